@@ -1,0 +1,15 @@
+namespace Ravik.Engine;
+
+/// <summary>The services a scene runs with: preference store, platform, and any others by type (the ad services).</summary>
+public sealed class EngineServices
+{
+    readonly Dictionary<Type, object> _extra = new();
+
+    public IPreferenceStore Prefs { get; set; } = new MemoryPreferenceStore();
+    public IPlatform Platform { get; set; } = new FakePlatform();
+    /// <summary>The art the scene's sprite renderers and UI images name.</summary>
+    public SpriteLibrary Sprites { get; set; } = new();
+
+    public void Set<T>(T service) where T : class => _extra[typeof(T)] = service;
+    public T? Get<T>() where T : class => _extra.TryGetValue(typeof(T), out var s) ? (T)s : null;
+}

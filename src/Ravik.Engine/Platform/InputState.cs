@@ -1,0 +1,43 @@
+namespace Ravik.Engine;
+
+/// <summary>
+/// Named actions held, pressed and released this frame. The desktop backend and the test host feed it; on-screen
+/// buttons bound to an action answer the same presses.
+/// </summary>
+public sealed class InputState
+{
+    readonly HashSet<string> _held = new();
+    readonly HashSet<string> _down = new();
+    readonly HashSet<string> _up = new();
+    int _frame = -1;
+
+    /// <summary>Raised on every press (true) and release (false) of an action.</summary>
+    public event Action<string, bool>? ActionChanged;
+
+    public void Press(string action)
+    {
+        Roll();
+        if (_held.Add(action)) _down.Add(action);
+        ActionChanged?.Invoke(action, true);
+    }
+
+    public void Release(string action)
+    {
+        Roll();
+        if (_held.Remove(action)) _up.Add(action);
+        ActionChanged?.Invoke(action, false);
+    }
+
+    public bool IsHeld(string action) => _held.Contains(action);
+    public bool WasPressed(string action) { Roll(); return _down.Contains(action); }
+    public bool WasReleased(string action) { Roll(); return _up.Contains(action); }
+
+    void Roll()
+    {
+        int f = Scene.Current?.Clock.frameCount ?? 0;
+        if (f == _frame) return;
+        _frame = f;
+        _down.Clear();
+        _up.Clear();
+    }
+}

@@ -1,0 +1,68 @@
+namespace Ravik.Game;
+
+/// <summary>What a host needs to create a scene: store, seed, platform, ad services and the builder of its content.</summary>
+public sealed class GameHostOptions
+{
+    /// <summary>The store to use; when null, a file store at <see cref="StorePath"/>, else an in-memory store.</summary>
+    public IPreferenceStore? Store { get; init; }
+    public string? StorePath { get; init; }
+    /// <summary>Seed of the scene's random generator; from the clock when null.</summary>
+    public int? Seed { get; init; }
+    public IPlatform? Platform { get; init; }
+    /// <summary>Extra services by type (the ad services, for instance).</summary>
+    public Action<EngineServices>? ConfigureServices { get; init; }
+    /// <summary>Builds the scene's objects; the scene is current while it runs.</summary>
+    public Action<Scene>? Build { get; init; }
+    /// <summary>Wall time of one <see cref="GameHost.Step"/> frame.</summary>
+    public float FrameSeconds { get; init; } = 1f / 60f;
+}
+
+/// <summary>
+/// Creates a scene with its services and steps it. The desktop app, the tools and the tests all drive the game
+/// through this class, so that each of them sees the same game.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public Scene Scene { get; }
+    public EngineServices Services => Scene.Services;
+    public float FrameSeconds { get; }
+
+    public GameHost(GameHostOptions? options = null)
+    {
+        options ??= new GameHostOptions();
+        FrameSeconds = options.FrameSeconds;
+        var services = new EngineServices
+        {
+            Prefs = options.Store ?? new MemoryPreferenceStore(),
+            Platform = options.Platform ?? new FakePlatform(),
+        };
+        options.ConfigureServices?.Invoke(services);
+        Scene = new Scene("game", services, options.Seed);
+        options.Build?.Invoke(Scene);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameSeconds"/> each.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Scene.Tick(FrameSeconds);
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of wall time have passed.</summary>
+    public void Advance(float seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / FrameSeconds - 1e-6);
+        Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>A frame of an arbitrary wall time (the desktop loop's measured frame time).</summary>
+    public void Tick(float seconds) => Scene.Tick(seconds);
+
+    public void Press(string action) { Scene.MakeCurrent(); Scene.Input.Press(action); }
+    public void Release(string action) { Scene.MakeCurrent(); Scene.Input.Release(action); }
+
+    /// <summary>Presses and releases an action within one frame.</summary>
+    public void Tap(string action) { Press(action); Step(); Release(action); }
+
+    /// <summary>Quits the scene: OnApplicationQuit hooks run and the store is flushed.</summary>
+    public void Dispose() => Scene.Quit();
+}
