@@ -11,6 +11,7 @@ public partial class orbixTools
     public static void RandomizeStringArrayList(List<string> arr) => Shuffle(arr);
     public static void RandomizeIntArrayList(List<int> arr) => Shuffle(arr);
     public static void RandomizeIntArray(int[] arr) => Shuffle(arr);
+    public static void RandomizeAudioClip(AudioClip[] arr) => Shuffle(arr);
     public static void RandomizeStringArray(string[] arr) => Shuffle(arr);
     public static void RandomizeIntGameObject(GameObject[] arr) => Shuffle(arr);
 

@@ -64,6 +64,19 @@ public partial class orbixTools
         Tween.FadeTo(gmObj, new TweenArgs { time = time, delay = delay, alpha = amount });
     }
 
+    /// <summary>Cross-fades the object's interface image to alpha <paramref name="amount"/> over scaled time.</summary>
+    public static void fadeAlphaImage(GameObject gmObj, float time, float amount) =>
+        gmObj.GetComponent<UIImage>()?.CrossFadeAlpha(amount, time, false);
+
+    /// <summary>Cross-fades the object's interface text to alpha <paramref name="amount"/> over scaled time.</summary>
+    public static void fadeAlphaText(GameObject gmObj, float time, float amount) =>
+        gmObj.GetComponent<UIText>()?.CrossFadeAlpha(amount, time, false);
+
+    // The cross-fade multiplier, not the colour, so a later fadeAlphaImage or fadeAlphaText brings it back.
+    public static void SetAlphaToZeroImage(GameObject gmObj) => gmObj.GetComponent<UIImage>()?.SetAlpha(0f);
+
+    public static void SetAlphaToZeroText(GameObject gmObj) => gmObj.GetComponent<UIText>()?.SetAlpha(0f);
+
     /// <summary>
     /// Calls <paramref name="functionName"/> on the object after <paramref name="delay"/> seconds of tween time, so
     /// pausing the tweens holds it. It rides on an instant scale tween; the facility needs a target scale, so the

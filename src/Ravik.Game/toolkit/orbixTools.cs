@@ -158,6 +158,12 @@ public partial class orbixTools : Behaviour
         return (int)MathF.Floor(fraction * ClipFrames) + 1;
     }
 
+    /// <summary>The image's colour from all four channels on a 0 to 255 scale.</summary>
+    public static void changeColorImage(Color color, UIImage theImage) => theImage.color = color * ColorScale;
+
+    /// <summary>The text's colour from all four channels on a 0 to 255 scale.</summary>
+    public static void changeTextColor(Color color, UIText theText) => theText.color = color * ColorScale;
+
     /// <summary>The object's sprite colour from red, green and blue on a 0 to 255 scale, fully opaque.</summary>
     public static void changeSpriteColor(Color color, GameObject gameObjContainsSpriteRenderer)
     {

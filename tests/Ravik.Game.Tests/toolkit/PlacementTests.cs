@@ -204,6 +204,15 @@ public class PlacementTests
 
         orbixTools.changeGameObjectColor(go, new Color(0.2f, 0.4f, 0.6f, 0.5f));
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.5f), sr.color);
+
+        var image = new GameObject(_scene, "img").AddComponent<UIImage>();
+        orbixTools.changeColorImage(new Color(255, 0, 100, 128), image);
+        Assert.Equal(new Color(255 * 0.0039f, 0, 100 * 0.0039f, 128 * 0.0039f), image.color);
+
+        var text = new GameObject(_scene, "txt").AddComponent<UIText>();
+        orbixTools.changeTextColor(new Color(10, 20, 30, 255), text);
+        Assert.Equal(0.9945f, text.color.a, 4);
+        Assert.Equal(0.039f, text.color.r, 4);
     }
 
     [Theory]

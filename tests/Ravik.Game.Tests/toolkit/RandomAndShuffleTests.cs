@@ -92,5 +92,11 @@ public class RandomAndShuffleTests
         var objects = new[] { a, b };
         orbixTools.RandomizeIntGameObject(objects);
         Assert.Equal(new[] { b, a }, objects);
+
+        var x = new AudioClip("x", new float[1]);
+        var y = new AudioClip("y", new float[1]);
+        var clips = new[] { x, y };
+        orbixTools.RandomizeAudioClip(clips);
+        Assert.Equal(new[] { y, x }, clips);
     }
 }

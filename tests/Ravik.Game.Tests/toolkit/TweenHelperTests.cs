@@ -147,4 +147,35 @@ public class TweenHelperTests
 
         Assert.Equal(new Vector3(x, y, 0), me.transform.position);
     }
+
+    [Fact]
+    public void Interface_fades_cross_fade_on_scaled_time_and_zero_alpha_is_immediate()
+    {
+        var go = new GameObject(_scene, "label");
+        var text = go.AddComponent<UIText>();
+        var imageObject = new GameObject(_scene, "icon");
+        var image = imageObject.AddComponent<UIImage>();
+
+        orbixTools.SetAlphaToZeroText(go);
+        orbixTools.SetAlphaToZeroImage(imageObject);
+        Assert.Equal(0f, text.drawAlpha);
+        Assert.Equal(0f, image.drawAlpha);
+
+        orbixTools.fadeAlphaText(go, 1f, 1f);
+        orbixTools.fadeAlphaImage(imageObject, 1f, 0.5f);
+        Run(0.5f);
+        Assert.Equal(0.5f, text.GetAlpha(), 2);
+        Assert.Equal(0.25f, image.GetAlpha(), 2);
+
+        Time.timeScale = 0f;
+        Run(1f);
+        Assert.Equal(0.5f, text.GetAlpha(), 2);
+        Time.timeScale = 1f;
+        Run(0.6f);
+        Assert.Equal(1f, text.GetAlpha());
+        Assert.Equal(0.5f, image.GetAlpha());
+        Assert.Equal(1f, text.color.a);
+
+        orbixTools.fadeAlphaImage(go, 1f, 0f); // no image on the label: skipped
+    }
 }
