@@ -16,6 +16,13 @@ public sealed class SelfPlacing : Behaviour
     }
 }
 
+/// <summary>Counts its first frames.</summary>
+public sealed class StartCounter : Behaviour
+{
+    public int starts;
+    protected override void Start() => starts++;
+}
+
 public class ObjectPoolTests
 {
     static WorldFixture PoolWith(params (string name, int count)[] types)
@@ -219,5 +226,22 @@ public class ObjectPoolTests
             Assert.Equal(name, Take(world.Pool!, name)!.name);
         Assert.Equal("enemyThiefSliceDown", PoolTypes.SliceDownOf("enemyThief"));
         Assert.Equal("bossSliceDown", PoolTypes.SliceDownOf("boss"));
+    }
+
+    [Fact]
+    public void Copy_returned_before_its_first_frame_still_starts_once_when_it_plays()
+    {
+        var world = new WorldFixture(templates: new[] { (new Prefab("smoke", go => go.AddComponent<StartCounter>()), 1) });
+        world.Step();
+        var pool = world.Pool!;
+        var obj = Take(pool, "smoke")!;
+        pool.PoolObject(obj);
+        world.Step(2);
+        Assert.Equal(0, obj.GetComponent<StartCounter>()!.starts);
+
+        Take(pool, "smoke");
+        world.Step(3);
+
+        Assert.Equal(1, obj.GetComponent<StartCounter>()!.starts);
     }
 }
