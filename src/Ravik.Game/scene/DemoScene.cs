@@ -11,6 +11,8 @@ public static class DemoScene
     public const string Star = "demo.star";
     public const string Ball = "demo.ball";
     public const string Walker = "demo.walker";
+    public const int StarFrames = 3;
+    public const int WalkerFrames = 4;
 
     /// <summary>The world width the camera shows, whatever the window's shape.</summary>
     public const float ViewWidth = 18f;
@@ -32,18 +34,29 @@ public static class DemoScene
         Sprite(scene, "Street", Street, Vector3.Zero, "Middle");
 
         var star = Sprite(scene, "Star", Star, new Vector3(5.6f, 2.4f, 0), "Front");
-        star.AddComponent<Spin>().degreesPerSecond = -90f;
+        star.AddComponent<Spin>().degreesPerSecond = -60f;
+        Animate(star, AnimationClip.FromArt(Star, StarFrames, fps: 6));
+        var pulse = star.AddComponent<PingPong>();
+        pulse.kind = TweenKind.Scale;
+        pulse.to = new Vector3(1.25f, 1.25f, 1);
+        pulse.seconds = 0.8f;
 
-        var ball = Sprite(scene, "Ball", Ball, new Vector3(-5.5f, -1.2f, 0), "Front");
-        var bob = ball.AddComponent<Bob>();
-        bob.amplitude = 0.6f;
-        bob.period = 1.6f;
+        var ball = Sprite(scene, "Ball", Ball, new Vector3(-5.5f, -1.4f, 0), "Front");
+        var bob = ball.AddComponent<PingPong>();
+        bob.kind = TweenKind.Move;
+        bob.to = new Vector3(-5.5f, -0.2f, 0);
+        bob.seconds = 0.7f;
 
         var walker = Sprite(scene, "Walker", Walker, new Vector3(-7f, WalkLine + 1.1f, 0), "Default");
-        var cycle = walker.AddComponent<FrameCycle>();
-        cycle.frameCount = 4;
-        cycle.framesPerSecond = 8;
+        Animate(walker, AnimationClip.FromArt(Walker, WalkerFrames, fps: 8));
         walker.AddComponent<WalkAcross>().speed = 1.6f;
+    }
+
+    static void Animate(GameObject go, AnimationClip clip)
+    {
+        var animator = go.AddComponent<SpriteAnimator>();
+        animator.AddState(clip.name, clip);
+        animator.defaultState = clip.name;
     }
 
     static GameObject Sprite(Scene scene, string name, string spriteId, Vector3 position, string layer, int order = 0)
@@ -63,9 +76,11 @@ public static class DemoScene
     {
         sprites.Add(Backdrop, new SpriteFrame(BackdropShapes()));
         sprites.Add(Street, new SpriteFrame(StreetShapes()));
-        sprites.Add(Star, new SpriteFrame(StarShapes()));
+        var star = new SpriteFrame[StarFrames];
+        for (int i = 0; i < star.Length; i++) star[i] = new SpriteFrame(StarShapes(i));
+        sprites.Add(Star, star);
         sprites.Add(Ball, new SpriteFrame(BallShapes()));
-        var walk = new SpriteFrame[4];
+        var walk = new SpriteFrame[WalkerFrames];
         for (int i = 0; i < walk.Length; i++) walk[i] = new SpriteFrame(WalkerShapes(i));
         sprites.Add(Walker, walk);
     }
@@ -144,7 +159,8 @@ public static class DemoScene
         return s;
     }
 
-    static List<Shape> StarShapes()
+    /// <summary>A five-pointed star whose glint travels across it over the frames.</summary>
+    static List<Shape> StarShapes(int frame)
     {
         var pts = new Vector2[10];
         for (int i = 0; i < 10; i++)
@@ -156,7 +172,7 @@ public static class DemoScene
         return new List<Shape>
         {
             new PolygonShape(pts) { Fill = Hex("#FFF3A0"), FillBottom = Hex("#FFB13B"), Outline = Hex("#3A2410"), OutlineWidth = 0.06f },
-            new EllipseShape(new Vector2(-0.12f, 0.18f), new Vector2(0.1f, 0.16f)) { Fill = Hex("#FFFFFF").WithAlpha(0.8f) },
+            new EllipseShape(new Vector2(-0.2f + 0.14f * frame, 0.22f - 0.1f * frame), new Vector2(0.08f + 0.02f * frame, 0.14f), 20) { Fill = Hex("#FFFFFF").WithAlpha(0.85f - 0.2f * frame) },
         };
     }
 
@@ -236,33 +252,34 @@ public static class DemoScene
         protected override void Update() => transform.Rotate(degreesPerSecond * Time.deltaTime);
     }
 
-    public sealed class Bob : Behaviour
+    /// <summary>Tweens the object to a target and back, over and over (each leg starts the next when it completes).</summary>
+    public sealed class PingPong : Behaviour
     {
-        public float amplitude = 0.5f;
-        public float period = 1.5f;
+        public TweenKind kind = TweenKind.Move;
+        public Vector3 to;
+        public float seconds = 1f;
+        public EaseType outEase = EaseType.EaseOutCirc;
+        public EaseType backEase = EaseType.EaseInCirc;
+        readonly TweenArgs _args = new();
         Vector3 _home;
-        float _t;
-        protected override void Start() => _home = transform.localPosition;
-        protected override void Update()
-        {
-            _t += Time.deltaTime;
-            float y = MathF.Abs(MathF.Sin(_t * MathF.PI / period)) * amplitude;
-            transform.localPosition = _home + new Vector3(0, y, 0);
-        }
-    }
+        bool _goingOut;
 
-    public sealed class FrameCycle : Behaviour
-    {
-        public int frameCount = 1;
-        public float framesPerSecond = 12f;
-        SpriteRenderer? _renderer;
-        float _t;
-        protected override void Awake() => _renderer = GetComponent<SpriteRenderer>();
-        protected override void Update()
+        protected override void Start()
         {
-            if (_renderer == null || frameCount <= 0) return;
-            _t += Time.deltaTime;
-            _renderer.frame = (int)(_t * framesPerSecond) % frameCount;
+            _home = kind == TweenKind.Scale ? transform.localScale : transform.localPosition;
+            Leg();
+        }
+
+        void Leg()
+        {
+            _goingOut = !_goingOut;
+            var target = _goingOut ? to : _home;
+            _args.time = seconds;
+            _args.easetype = _goingOut ? outEase : backEase;
+            _args.isLocal = true;
+            _args.oncomplete = nameof(Leg);
+            if (kind == TweenKind.Scale) { _args.scale = target; Tween.ScaleTo(gameObject, _args); }
+            else { _args.position = target; Tween.MoveTo(gameObject, _args); }
         }
     }
 
