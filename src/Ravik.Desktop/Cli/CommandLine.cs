@@ -38,10 +38,18 @@ public sealed class PlayOptions
 
     public PlayOptions()
     {
-        Frames.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1"); });
-        Width.Validators.Add(r => { if (r.GetValueOrDefault<int>() < MinimumSize) r.AddError($"--width must be at least {MinimumSize}"); });
-        Height.Validators.Add(r => { if (r.GetValueOrDefault<int>() < MinimumSize) r.AddError($"--height must be at least {MinimumSize}"); });
+        AtLeast(Frames, 1);
+        AtLeast(Width, MinimumSize);
+        AtLeast(Height, MinimumSize);
     }
+
+    // Reads the token itself: a value that is not a number is already reported by the parser, and asking for the
+    // converted value then would throw.
+    static void AtLeast(Option option, int minimum) => option.Validators.Add(r =>
+    {
+        if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, out int v) && v < minimum)
+            r.AddError($"{option.Name} must be at least {minimum}");
+    });
 
     public IEnumerable<Option> All => [Seed, Frames, Screenshot, Width, Height, NoAds];
 
