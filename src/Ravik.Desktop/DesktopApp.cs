@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Ravik.Desktop.Audio;
 using Ravik.Desktop.Input;
 using Ravik.Desktop.Rendering;
 
@@ -42,14 +43,17 @@ public sealed class DesktopApp
 
         int exitCode = 0;
         var world = new WorldRenderer();
+        var audio = new AudioOutput();
+        audio.Open();
         var host = new GameHost(new GameHostOptions { Seed = _settings.Seed, Build = BuildScene });
         try
         {
-            exitCode = Loop(host, world, startedAt);
+            exitCode = Loop(host, world, audio, startedAt);
         }
         finally
         {
             host.Dispose();
+            audio.Dispose();
             world.Dispose();
             RL.CloseWindow();
         }
@@ -57,13 +61,14 @@ public sealed class DesktopApp
         return exitCode;
     }
 
-    int Loop(GameHost host, WorldRenderer world, DateTime startedAt)
+    int Loop(GameHost host, WorldRenderer world, AudioOutput audio, DateTime startedAt)
     {
         var input = new InputMapper();
         var device = new RaylibInputDevice();
         var sink = new HostActionSink(host);
         int frame = 0;
         int exitCode = 0;
+        long allocatedAtWarmup = 0;
         bool focused = true;
         while (!RL.WindowShouldClose())
         {
@@ -79,6 +84,7 @@ public sealed class DesktopApp
             var camera = world.FindCamera(host.Scene);
             if (camera != null && height > 0) camera.aspect = width / (float)height;
             host.Tick(dt);
+            audio.Pump();
             long t1 = Stopwatch.GetTimestamp();
 
             // Draw.
@@ -93,8 +99,12 @@ public sealed class DesktopApp
             RL.EndDrawing();
 
             if (frame == 1) Stats.StartupMs = (DateTime.UtcNow - startedAt).TotalMilliseconds;
+            if (frame == WarmupFrames) allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             if (frame > WarmupFrames)
+            {
                 Stats.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+                Stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup;
+            }
             if (last) break;
         }
         return exitCode;

@@ -12,6 +12,8 @@ public sealed class FrameStats
     public double MeanDrawMs => _count == 0 ? 0 : _drawMs / _count;
     public double WorstMs => _worstMs;
     public double StartupMs { get; set; }
+    /// <summary>Bytes allocated on the main thread over the measured frames.</summary>
+    public long AllocatedBytes { get; set; }
 
     public void Add(double updateMs, double drawMs)
     {
@@ -22,5 +24,5 @@ public sealed class FrameStats
     }
 
     public override string ToString() =>
-        $"{Frames} frames: mean work {MeanMs:0.00} ms (update {MeanUpdateMs:0.00}, draw {MeanDrawMs:0.00}), worst {WorstMs:0.0} ms; start-up {StartupMs:0} ms";
+        $"{Frames} frames: mean work {MeanMs:0.00} ms (update {MeanUpdateMs:0.00}, draw {MeanDrawMs:0.00}), worst {WorstMs:0.0} ms, {(Frames == 0 ? 0 : AllocatedBytes / Frames)} bytes allocated per frame; start-up {StartupMs:0} ms";
 }
