@@ -3,6 +3,7 @@ using Raylib_cs;
 using Ravik.Desktop.Audio;
 using Ravik.Desktop.Input;
 using Ravik.Desktop.Rendering;
+using Ravik.Desktop.Ui;
 
 namespace Ravik.Desktop;
 
@@ -43,17 +44,21 @@ public sealed class DesktopApp
 
         int exitCode = 0;
         var world = new WorldRenderer();
+        var ui = new UiRenderer();
         var audio = new AudioOutput();
         audio.Open();
         var host = new GameHost(new GameHostOptions { Seed = _settings.Seed, Build = BuildScene });
+        var mixer = host.Scene.GetSystem<AudioMixer>();
+        audio.Source = buffer => { int n = mixer.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
         try
         {
-            exitCode = Loop(host, world, audio, startedAt);
+            exitCode = Loop(host, world, ui, audio, startedAt);
         }
         finally
         {
             host.Dispose();
             audio.Dispose();
+            ui.Dispose();
             world.Dispose();
             RL.CloseWindow();
         }
@@ -61,11 +66,12 @@ public sealed class DesktopApp
         return exitCode;
     }
 
-    int Loop(GameHost host, WorldRenderer world, AudioOutput audio, DateTime startedAt)
+    int Loop(GameHost host, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt)
     {
         var input = new InputMapper();
         var device = new RaylibInputDevice();
         var sink = new HostActionSink(host);
+        var pointer = new PointerInput();
         int frame = 0;
         int exitCode = 0;
         long allocatedAtWarmup = 0;
@@ -78,9 +84,16 @@ public sealed class DesktopApp
 
             // Input and update.
             bool nowFocused = RL.IsWindowFocused();
-            if (focused && !nowFocused) input.ReleaseAll(sink);
+            var uiSystem = host.Scene.FindSystem<UISystem>();
+            if (focused && !nowFocused) { input.ReleaseAll(sink); pointer.Cancel(uiSystem); }
             focused = nowFocused;
-            if (focused) input.Update(device, sink);
+            if (focused)
+            {
+                input.Update(device, sink);
+                var mouse = new PointerSnapshot(RL.GetMousePosition(), RL.IsMouseButtonPressed(MouseButton.Left),
+                    RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left));
+                pointer.Update(uiSystem, mouse, width, height);
+            }
             var camera = world.FindCamera(host.Scene);
             if (camera != null && height > 0) camera.aspect = width / (float)height;
             host.Tick(dt);
@@ -92,6 +105,7 @@ public sealed class DesktopApp
             RL.BeginDrawing();
             RL.ClearBackground(world.Background(host.Scene));
             world.Draw(host.Scene);
+            ui.Draw(host.Scene, world.Atlas, width, height);
             frame++;
             bool last = _settings.Frames is int limit && frame >= limit;
             if (last && _settings.ScreenshotPath != null && !Screenshot.Save(_settings.ScreenshotPath)) exitCode = 2;

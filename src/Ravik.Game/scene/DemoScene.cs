@@ -11,6 +11,9 @@ public static class DemoScene
     public const string Star = "demo.star";
     public const string Ball = "demo.ball";
     public const string Walker = "demo.walker";
+    public const string ButtonArt = "demo.button";
+    public const string BallPrefab = "DemoBall";
+    public const string DropButton = "DropButton";
     public const int StarFrames = 3;
     public const int WalkerFrames = 4;
 
@@ -50,6 +53,74 @@ public static class DemoScene
         var walker = Sprite(scene, "Walker", Walker, new Vector3(-7f, WalkLine + 1.1f, 0), "Default");
         Animate(walker, AnimationClip.FromArt(Walker, WalkerFrames, fps: 8));
         walker.AddComponent<WalkAcross>().speed = 1.6f;
+
+        scene.Prefabs[BallPrefab] = new Prefab(BallPrefab, go =>
+        {
+            var r = go.AddComponent<SpriteRenderer>();
+            r.spriteId = Ball;
+            r.sortingLayerName = "Front";
+        }) { Scene = scene };
+
+        var controller = new GameObject(scene, "Demo").AddComponent<DemoController>();
+        BuildUi(scene, controller);
+    }
+
+    static void BuildUi(Scene scene, DemoController controller)
+    {
+        var canvasObject = new GameObject(scene, "Canvas");
+        canvasObject.AddComponent<Canvas>();
+
+        var title = UiElement(scene, "Title", canvasObject.transform, anchor: new Vector2(0, 1), pivot: new Vector2(0, 1),
+            position: new Vector2(48, -36), size: new Vector2(900, 90));
+        var titleText = title.gameObject.AddComponent<UIText>();
+        titleText.text = "RAVIK  engine demo";
+        titleText.fontSize = 64;
+        titleText.bold = true;
+        titleText.alignment = TextAnchor.UpperLeft;
+        titleText.color = Hex("#FFF6E0");
+        titleText.outlineColor = Hex("#1E1F3A");
+        titleText.outlineWidth = 4;
+        titleText.raycastTarget = false;
+
+        var button = UiElement(scene, DropButton, canvasObject.transform, anchor: new Vector2(1, 0), pivot: new Vector2(1, 0),
+            position: new Vector2(-48, 40), size: new Vector2(420, 120));
+        var image = button.gameObject.AddComponent<UIImage>();
+        image.spriteId = ButtonArt;
+        var uiButton = button.gameObject.AddComponent<UIButton>();
+        uiButton.onClick.Add(controller.gameObject, nameof(DemoController.DropBall));
+
+        var label = UiElement(scene, "Label", button.transform, anchor: Vector2.Zero, pivot: new Vector2(0.5f), position: Vector2.Zero, size: Vector2.Zero);
+        label.anchorMax = Vector2.One;
+        var text = label.gameObject.AddComponent<UIText>();
+        text.text = "Drop a ball";
+        text.fontSize = 48;
+        text.bold = true;
+        text.color = Hex("#FFF6E0");
+        text.raycastTarget = false;
+
+        var cooldown = UiElement(scene, "Cooldown", button.transform, anchor: Vector2.Zero, pivot: new Vector2(0.5f), position: Vector2.Zero, size: new Vector2(-16, -16));
+        cooldown.anchorMax = Vector2.One;
+        var shade = cooldown.gameObject.AddComponent<UIImage>();
+        shade.color = Hex("#1E1F3A").WithAlpha(0.6f);
+        shade.fillMethod = FillMethod.Radial360;
+        shade.fillOrigin = 2;
+        shade.fillAmount = 0;
+        shade.raycastTarget = false;
+
+        controller.button = uiButton;
+        controller.cooldown = shade;
+    }
+
+    static RectTransform UiElement(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(scene, name, parent);
+        var rt = go.AddComponent<RectTransform>();
+        rt.anchorMin = anchor;
+        rt.anchorMax = anchor;
+        rt.pivot = pivot;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = position;
+        return rt;
     }
 
     static void Animate(GameObject go, AnimationClip clip)
@@ -80,6 +151,7 @@ public static class DemoScene
         for (int i = 0; i < star.Length; i++) star[i] = new SpriteFrame(StarShapes(i));
         sprites.Add(Star, star);
         sprites.Add(Ball, new SpriteFrame(BallShapes()));
+        sprites.Add(ButtonArt, new SpriteFrame(ButtonShapes()));
         var walk = new SpriteFrame[WalkerFrames];
         for (int i = 0; i < walk.Length; i++) walk[i] = new SpriteFrame(WalkerShapes(i));
         sprites.Add(Walker, walk);
@@ -153,7 +225,8 @@ public static class DemoScene
         // Sidewalk, kerb, road with lane paint.
         s.Add(new RectShape(new Vector2(0, -3.05f), new Vector2(20, 0.5f)) { Fill = Hex("#8C7B70"), FillBottom = Hex("#7A6B62") });
         s.Add(new RectShape(new Vector2(0, -3.36f), new Vector2(20, 0.14f)) { Fill = Hex("#B3A394") });
-        s.Add(new RectShape(new Vector2(0, -4.5f), new Vector2(20, 2.1f)) { Fill = Hex("#3A3A4A"), FillBottom = Hex("#2C2C3A") });
+        // The road runs well below the view, so that tall windows (which see more height) still show street.
+        s.Add(new RectShape(new Vector2(0, -7.7f), new Vector2(20, 8.5f)) { Fill = Hex("#3A3A4A"), FillBottom = Hex("#24242E") });
         for (float lx = -9.5f; lx < 10; lx += 2.2f)
             s.Add(new RectShape(new Vector2(lx, -4.55f), new Vector2(1.1f, 0.09f), 0.04f) { Fill = Hex("#E8E2C8") });
         return s;
@@ -181,6 +254,13 @@ public static class DemoScene
         new EllipseShape(Vector2.Zero, new Vector2(0.45f, 0.45f)) { Fill = Hex("#FF8A5F"), FillBottom = Hex("#A8447A"), Outline = Hex("#2A1420"), OutlineWidth = 0.05f },
         new StrokeShape(new[] { new Vector2(-0.42f, 0.05f), new Vector2(-0.15f, -0.12f), new Vector2(0.15f, -0.12f), new Vector2(0.42f, 0.05f) }, 0.06f, Bezier: true) { Fill = Hex("#FFF6E0") },
         new EllipseShape(new Vector2(-0.16f, 0.2f), new Vector2(0.12f, 0.08f), 30) { Fill = Hex("#FFFFFF").WithAlpha(0.7f) },
+    };
+
+    /// <summary>A UI panel button: dark body, gold trim, a lighter top edge. Sized near its on-screen size at 720p.</summary>
+    static List<Shape> ButtonShapes() => new()
+    {
+        new RectShape(Vector2.Zero, new Vector2(3.9f, 1.1f), 0.28f) { Fill = Hex("#2A2C52"), FillBottom = Hex("#1E1F3A"), Outline = Hex("#F2C14E"), OutlineWidth = 0.07f },
+        new RectShape(new Vector2(0, 0.33f), new Vector2(3.5f, 0.16f), 0.08f) { Fill = Hex("#FFFFFF").WithAlpha(0.12f) },
     };
 
     /// <summary>A stick figure in four walking poses (contact, down, passing, up), about 2.2 units tall, pivot mid-body.</summary>
@@ -280,6 +360,41 @@ public static class DemoScene
             _args.oncomplete = nameof(Leg);
             if (kind == TweenKind.Scale) { _args.scale = target; Tween.ScaleTo(gameObject, _args); }
             else { _args.position = target; Tween.MoveTo(gameObject, _args); }
+        }
+    }
+
+    /// <summary>Drops balls on the street when the button is clicked, with a short cooldown shown on the button.</summary>
+    public sealed class DemoController : Behaviour
+    {
+        public const float Cooldown = 0.6f;
+        public const int MaxBalls = 12;
+        public UIButton? button;
+        public UIImage? cooldown;
+        readonly Queue<GameObject> _balls = new();
+        readonly TweenArgs _fall = new() { easetype = EaseType.EaseOutBounce, time = 1.4f };
+        float _cooldownLeft;
+
+        public int BallCount => _balls.Count;
+
+        public void DropBall()
+        {
+            if (_cooldownLeft > 0) return;
+            if (_balls.Count >= MaxBalls) Destroy(_balls.Dequeue());
+            float x = Random.Range(-7.5f, 7.5f);
+            var ball = Instantiate(gameObject.scene.Prefabs[BallPrefab], new Vector3(x, 6f, 0), 0);
+            _fall.position = new Vector3(x, WalkLine + 0.45f, 0);
+            Tween.MoveTo(ball, _fall);
+            _balls.Enqueue(ball);
+            _cooldownLeft = Cooldown;
+            if (button != null) button.interactable = false;
+        }
+
+        protected override void Update()
+        {
+            if (_cooldownLeft <= 0) return;
+            _cooldownLeft -= Time.deltaTime;
+            if (cooldown != null) cooldown.fillAmount = MathF.Max(0, _cooldownLeft / Cooldown);
+            if (_cooldownLeft <= 0 && button != null) button.interactable = true;
         }
     }
 
