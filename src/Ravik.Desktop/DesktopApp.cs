@@ -29,6 +29,11 @@ public sealed class DesktopApp
     public int Run()
     {
         var startedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        if (NoDisplayReason() is string reason)
+        {
+            Debug.LogError(reason);
+            return 1;
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         RL.InitWindow(_settings.Width, _settings.Height, Title);
@@ -64,6 +69,18 @@ public sealed class DesktopApp
         }
         Debug.Log(Stats.ToString());
         return exitCode;
+    }
+
+    /// <summary>
+    /// Why no window can open here, or null. raylib crashes when its windowing layer finds no display, so the
+    /// app checks first and says so instead.
+    /// </summary>
+    public static string? NoDisplayReason()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        // The bundled raylib talks to X11 only (Wayland desktops provide it through XWayland).
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        return "No display to open the game window on: DISPLAY is not set (run it in a desktop session, or under xvfb-run)";
     }
 
     int Loop(GameHost host, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt)
