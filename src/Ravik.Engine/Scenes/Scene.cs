@@ -266,7 +266,8 @@ public sealed class Scene
         if (c.gameObject.activeInHierarchy)
         {
             RunAwake(b);
-            if (b.enabled) RunEnable(b);
+            // Awake may have destroyed or deactivated its own object (a duplicate singleton does).
+            if (b.enabled && !b.destroyed && c.gameObject.activeInHierarchy) RunEnable(b);
         }
     }
 
