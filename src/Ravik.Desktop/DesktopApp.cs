@@ -112,7 +112,7 @@ public sealed class DesktopApp
                 pointer.Update(uiSystem, mouse, width, height);
             }
             var camera = world.FindCamera(host.Scene);
-            if (camera != null && height > 0) camera.aspect = width / (float)height;
+            if (camera != null && height > 0) WorldView.ApplyAspect(camera, width / (float)height);
             host.Tick(dt);
             audio.Pump();
             long t1 = Stopwatch.GetTimestamp();

@@ -17,7 +17,7 @@ public static class DemoScene
     public const int StarFrames = 3;
     public const int WalkerFrames = 4;
 
-    /// <summary>The world width the camera shows, whatever the window's shape.</summary>
+    /// <summary>The world width the camera shows (the game's camera fit), whatever the window's shape.</summary>
     public const float ViewWidth = 18f;
     /// <summary>Feet of figures standing on the street.</summary>
     public const float WalkLine = -3.3f;
@@ -31,7 +31,8 @@ public static class DemoScene
         var cam = new GameObject(scene, "Main Camera");
         var camera = cam.AddComponent<Camera2D>();
         camera.backgroundColor = Color.Hex("#2B2D5C");
-        cam.AddComponent<FitCameraToWidth>().width = ViewWidth;
+        camera.orthographicSize = ViewWidth / 2f / camera.aspect;
+        cam.AddComponent<CameraFit>();
 
         Sprite(scene, "Backdrop", Backdrop, Vector3.Zero, "Background");
         Sprite(scene, "Street", Street, Vector3.Zero, "Middle");
@@ -311,19 +312,10 @@ public static class DemoScene
 
     // --- small behaviours of the demo --------------------------------------------------------------------
 
-    /// <summary>Keeps the camera's visible width fixed as the window's shape changes.</summary>
-    public sealed class FitCameraToWidth : Behaviour
+    /// <summary>Fits the camera to the street's width once the host has told it the window's shape.</summary>
+    public sealed class CameraFit : Behaviour
     {
-        public float width = ViewWidth;
-        Camera2D? _camera;
-
-        protected override void Awake() { _camera = GetComponent<Camera2D>(); Fit(); }
-        protected override void LateUpdate() => Fit();
-
-        void Fit()
-        {
-            if (_camera != null && _camera.aspect > 0) _camera.orthographicSize = width / (2f * _camera.aspect);
-        }
+        protected override void Start() => orbixTools.InitializeAutoAdjustCameraByWidth();
     }
 
     public sealed class Spin : Behaviour
