@@ -20,7 +20,7 @@ public class Manager : Behaviour
         DEBUG10 = 11,
     }
 
-    public static Manager? instance;
+    public static Manager instance = null!;
 
     public SaveNameList saveNameData;
 
