@@ -82,19 +82,20 @@ public class PointerInputTests
         var demo = host.Scene.FindObjectOfType<DemoScene.DemoController>(false)!;
         var pointer = new PointerInput();
         var ui = host.Scene.FindSystem<UISystem>();
+        int before = demo.BallCount;
 
         // A press outside the button, slid onto it and released, is not a click.
         pointer.Update(ui, new PointerSnapshot(new Vector2(5, 5), true, true, false), width, height);
         pointer.Update(ui, new PointerSnapshot(at, false, false, true), width, height);
         host.Step();
-        Assert.Equal(0, demo.BallCount);
+        Assert.Equal(before, demo.BallCount);
 
         pointer.Update(ui, new PointerSnapshot(at, true, true, false), width, height);
         host.Step();
         Assert.True(button.isPressed);
         pointer.Update(ui, new PointerSnapshot(at, false, false, true), width, height);
         host.Step();
-        Assert.Equal(1, demo.BallCount);
+        Assert.Equal(before + 1, demo.BallCount);
         Assert.False(button.interactable);
     }
 }

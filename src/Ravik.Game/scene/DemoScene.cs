@@ -15,6 +15,7 @@ public static class DemoScene
     public const string BallPrefab = "DemoBall";
     public const string DropButton = "DropButton";
     public const int StarFrames = 3;
+    public const float BallRadius = 0.45f;
     public const int WalkerFrames = 4;
 
     /// <summary>The world width the camera shows (the game's camera fit), whatever the window's shape.</summary>
@@ -55,14 +56,28 @@ public static class DemoScene
         Animate(walker, AnimationClip.FromArt(Walker, WalkerFrames, fps: 8));
         walker.AddComponent<WalkAcross>().speed = 1.6f;
 
+        // The street: a collider moved by code (no rigid body), its top on the walking line, with walls past the
+        // view's edges so that balls stay in sight.
+        Solid(scene, "Ground", new Vector3(0, WalkLine - 0.5f, 0), new Vector2(30, 1));
+        Solid(scene, "Wall Left", new Vector3(-ViewWidth / 2 - 0.5f, 2, 0), new Vector2(1, 20));
+        Solid(scene, "Wall Right", new Vector3(ViewWidth / 2 + 0.5f, 2, 0), new Vector2(1, 20));
+
         scene.Prefabs[BallPrefab] = new Prefab(BallPrefab, go =>
         {
             var r = go.AddComponent<SpriteRenderer>();
             r.spriteId = Ball;
             r.sortingLayerName = "Front";
+            var body = go.AddComponent<Rigidbody2D>();
+            body.mass = 0.5f;
+            body.angularDrag = 0.3f;
+            var circle = go.AddComponent<CircleCollider2D>();
+            circle.radius = BallRadius;
+            circle.bounciness = 0.65f;
+            circle.friction = 0.3f;
         }) { Scene = scene };
 
         var controller = new GameObject(scene, "Demo").AddComponent<DemoController>();
+        for (int i = 0; i < 3; i++) controller.Spawn(new Vector3(-2f + i * 2.2f, 1f + i * 1.2f, 0));
         BuildUi(scene, controller);
     }
 
@@ -129,6 +144,13 @@ public static class DemoScene
         var animator = go.AddComponent<SpriteAnimator>();
         animator.AddState(clip.name, clip);
         animator.defaultState = clip.name;
+    }
+
+    static void Solid(Scene scene, string name, Vector3 position, Vector2 size)
+    {
+        var go = new GameObject(scene, name);
+        go.transform.position = position;
+        go.AddComponent<BoxCollider2D>().size = size;
     }
 
     static GameObject Sprite(Scene scene, string name, string spriteId, Vector3 position, string layer, int order = 0)
@@ -363,22 +385,27 @@ public static class DemoScene
         public UIButton? button;
         public UIImage? cooldown;
         readonly Queue<GameObject> _balls = new();
-        readonly TweenArgs _fall = new() { easetype = EaseType.EaseOutBounce, time = 1.4f };
         float _cooldownLeft;
 
         public int BallCount => _balls.Count;
 
+        /// <summary>The button's click: a ball falls from above the view at a random place.</summary>
         public void DropBall()
         {
             if (_cooldownLeft > 0) return;
-            if (_balls.Count >= MaxBalls) Destroy(_balls.Dequeue());
-            float x = Random.Range(-7.5f, 7.5f);
-            var ball = Instantiate(gameObject.scene.Prefabs[BallPrefab], new Vector3(x, 6f, 0), 0);
-            _fall.position = new Vector3(x, WalkLine + 0.45f, 0);
-            Tween.MoveTo(ball, _fall);
-            _balls.Enqueue(ball);
+            var body = Spawn(new Vector3(Random.Range(-7.5f, 7.5f), 6f, 0)).GetComponent<Rigidbody2D>()!;
+            body.velocity = new Vector2(Random.Range(-2f, 2f), 0);
+            body.angularVelocity = Random.Range(-180f, 180f);
             _cooldownLeft = Cooldown;
             if (button != null) button.interactable = false;
+        }
+
+        public GameObject Spawn(Vector3 at)
+        {
+            if (_balls.Count >= MaxBalls) Destroy(_balls.Dequeue());
+            var ball = Instantiate(gameObject.scene.Prefabs[BallPrefab], at, 0);
+            _balls.Enqueue(ball);
+            return ball;
         }
 
         protected override void Update()
