@@ -125,15 +125,15 @@ public sealed class DesktopApp
             ui.Draw(host.Scene, world.Atlas, width, height);
             frame++;
             bool last = _settings.Frames is int limit && frame >= limit;
-            if (last && _settings.ScreenshotPath != null && !Screenshot.Save(_settings.ScreenshotPath)) exitCode = 2;
             long t2 = Stopwatch.GetTimestamp();
+            if (last && _settings.ScreenshotPath != null && !Screenshot.Save(_settings.ScreenshotPath)) exitCode = 2;
             RL.EndDrawing();
 
             if (frame == 1) Stats.StartupMs = (DateTime.UtcNow - startedAt).TotalMilliseconds;
             if (frame == WarmupFrames) allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             if (frame > WarmupFrames)
             {
-                Stats.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+                Stats.Add(frame, Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds, dt * 1000.0);
                 Stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup;
             }
             if (last) break;
