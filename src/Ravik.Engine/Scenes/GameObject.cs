@@ -46,6 +46,8 @@ public sealed class GameObject
     }
 
     public bool CompareTag(string t) => _tag == t;
+    /// <summary>Order of creation in the scene; the last tie-breaker of draw order.</summary>
+    public int CreationIndex => creationIndex;
     public bool activeSelf => _building ? _activeAfterBuild : _activeSelf;
     public bool activeInHierarchy => activeInHierarchyCached;
     public IReadOnlyList<Component> Components => components;
