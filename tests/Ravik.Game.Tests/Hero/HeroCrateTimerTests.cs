@@ -42,7 +42,9 @@ public class HeroCrateTimerTests
     {
         using var f = new HeroFixture();
         f.Host.Advance(10f);
+        int pending = f.Host.Scene.Timers.PendingCount;
         f.Hero.reset();
+        Assert.Equal(pending, f.Host.Scene.Timers.PendingCount);
         f.Host.Advance(10f);
         // The first schedule was replaced: still pending 20 s in.
         Assert.True(f.Hero.IsInvoking(CrateTimer));
