@@ -303,6 +303,7 @@ public partial class Ravik : Behaviour
 
     void callGameOver()
     {
+        GameVars.instance.callGameOver();
     }
 
     // --- pick-ups ----------------------------------------------------------------------------------------------

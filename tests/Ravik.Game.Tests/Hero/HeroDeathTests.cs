@@ -20,6 +20,29 @@ public class HeroDeathTests
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(1.1f)]
+    [InlineData(2f)]
+    public void The_run_ends_1_2_seconds_of_game_time_after_the_death_and_only_once(float timeScale)
+    {
+        using var f = new HeroFixture();
+        f.Host.Scene.Clock.timeScale = timeScale;
+        f.Hero.gotoAnimationDead();
+        int pending = f.Host.Scene.Timers.PendingCount;
+        // A second blow changes nothing and schedules no second end.
+        f.Hero.gotoAnimationDead();
+        Assert.Equal(pending, f.Host.Scene.Timers.PendingCount);
+
+        f.Host.Advance((Ravik.GameOverDelay - 0.05f) / timeScale);
+        Assert.False(f.Vars.isGameOver);
+        Assert.Equal(0, GameVars.gameOverCount);
+
+        f.Host.Advance(0.1f / timeScale);
+        Assert.True(f.Vars.isGameOver);
+        Assert.Equal(1, GameVars.gameOverCount);
+    }
+
+    [Theory]
     [InlineData(false, false, 0)]
     [InlineData(true, false, 1)]
     [InlineData(true, true, 1)]
