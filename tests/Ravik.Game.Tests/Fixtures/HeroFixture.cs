@@ -46,8 +46,8 @@ public sealed class HeroFixture : IDisposable
     /// <param name="store">A preference store to launch with.</param>
     public HeroFixture(bool ios = false, int gameOverCount = 0, bool startRun = true, IPreferenceStore? store = null)
     {
-        GameVars.gameOverCount = gameOverCount;
-        Host = new GameHost(new GameHostOptions { Seed = 1, Store = store, FrameSeconds = 0.02f, Build = scene => Build(scene, ios) });
+        // A new host is a new launch; the earlier game overs of this launch are set after it.
+        Host = new GameHost(new GameHostOptions { Seed = 1, Store = store, FrameSeconds = 0.02f, Build = scene => { GameVars.gameOverCount = gameOverCount; Build(scene, ios); } });
         if (startRun)
         {
             Host.Step();
