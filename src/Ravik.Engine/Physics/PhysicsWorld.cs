@@ -61,6 +61,9 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
         _world = new AWorld(new AVec(0f, 0f));
         Array.Fill(_layerMasks, uint.MaxValue);
         _queryCallback = OnQueryFixture;
+        // Aether allocates a contact for every new fixture pair it tracks; triggers never need the solver, so their
+        // pairs are kept out of it and found by our own overlap pass, which allocates nothing.
+        _world.ContactManager.ContactFilter = static (fa, fb) => !fa.IsSensor && !fb.IsSensor;
     }
 
     public void Attach(Scene scene) => _scene = scene;
@@ -549,6 +552,12 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
 
     static bool IsDynamic(Collider2D c) => c.fixture?.Body is { BodyType: BodyType.Dynamic, Enabled: true };
 
+    /// <summary>Whether the pair is ours to test rather than the solver's.</summary>
+    static bool IsOwnPair(Collider2D x, Collider2D y) => x.isTrigger || y.isTrigger || (!IsDynamic(x) && !IsDynamic(y));
+
+    /// <summary>A collider whose pairs may have changed this step: dynamic ones always, others when moved.</summary>
+    bool IsQueryCandidate(Collider2D c) => IsLive(c) && (IsDynamic(c) || Moved(c));
+
     void FindContacts()
     {
         // Pairs with a dynamic body: the solver's contacts.
@@ -561,11 +570,12 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
             Touch(ca, cb, c, default, default);
         }
 
-        // Pairs where neither body is dynamic: the solver skips them, so test the ones that moved ourselves.
+        // Pairs the solver does not see (neither body dynamic, or a trigger on either side): test the ones that may
+        // have changed ourselves.
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (!IsLive(c) || IsDynamic(c) || !Moved(c)) continue;
+            if (!IsQueryCandidate(c)) continue;
             _queryCollider = c;
             GetWorldShape(c, out _queryShape);
             var ext = _queryShape.Extents;
@@ -580,7 +590,7 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
         {
             var r = entry.Value;
             if (r.lastSeen == _step) continue;
-            if (!IsDynamic(r.a) && !IsDynamic(r.b) && IsLive(r.a) && IsLive(r.b) && !Moved(r.a) && !Moved(r.b) && LayersMeet(r.a, r.b))
+            if (IsLive(r.a) && IsLive(r.b) && !IsQueryCandidate(r.a) && !IsQueryCandidate(r.b) && LayersMeet(r.a, r.b))
             {
                 r.lastSeen = _step;
                 continue;
@@ -597,9 +607,9 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
         // Colliders of one object (or of one body) move together and never touch each other.
         if (f.Tag is not Collider2D d || d.gameObject == q.gameObject || !d.registered) return true;
         var body = f.Body;
-        if (body == q.fixture!.Body || body.BodyType == BodyType.Dynamic) return true;
-        // When both moved, the one with the lower id tests the pair.
-        if (d.id < q.id && Moved(d)) return true;
+        if (body == q.fixture!.Body || !IsOwnPair(q, d)) return true;
+        // When both are tested this step, the one with the lower id tests the pair.
+        if (d.id < q.id && IsQueryCandidate(d)) return true;
         if (!LayersMeet(q, d)) return true;
         GetWorldShape(d, out var other);
         if (Overlap2D.Test(in _queryShape, in other, out var normal, out var point)) Touch(q, d, null, normal, point);
