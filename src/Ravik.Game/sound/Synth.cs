@@ -75,7 +75,7 @@ public static class Synth
 
     // ----- shaping -----
 
-    /// <summary>tanh from its continued fraction (within 1e-5 up to |x| = 5, then ±1): far cheaper than MathF.Tanh.</summary>
+    /// <summary>tanh from its continued fraction (within 1e-4 everywhere; ±1 past |x| = 4.97): far cheaper than MathF.Tanh.</summary>
     public static float Tanh(float x)
     {
         if (x > 4.97f) return 1f;
