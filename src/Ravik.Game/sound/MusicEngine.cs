@@ -1,17 +1,17 @@
 namespace Ravik.Game.Sound;
 
-/// <summary>A melodic part: an instrument playing a note script, repeated to fill the song.</summary>
-public sealed record Part(Instrument Instrument, string Notes, float Gain, float Pan = 0, float Reverb = 0.15f, float Echo = 0f, int Transpose = 0);
+/// <summary>A melodic track: an instrument playing a note script, repeated to fill the song.</summary>
+public sealed record Track(Instrument Instrument, string Notes, float Gain, float Pan = 0, float Reverb = 0.15f, float Echo = 0f, int Transpose = 0);
 
-/// <summary>A drum part: one kit piece playing a step pattern, repeated to fill the song.</summary>
+/// <summary>A drum track: one kit piece playing a step pattern, repeated to fill the song.</summary>
 public sealed record Beat(Drum Drum, string Pattern, float Gain, float Pan = 0, float Reverb = 0.08f);
 
 /// <summary>A looping song in 4/4. <paramref name="Swing"/> 1 pushes off-beat eighths to the triplet position.</summary>
-public sealed record Song(string Id, double Bpm, int Bars, Part[] Parts, Beat[] Beats, double Swing = 0,
+public sealed record Song(string Id, double Bpm, int Bars, Track[] Tracks, Beat[] Beats, double Swing = 0,
     float RoomSize = 0.6f, double EchoBeats = 0.75, float EchoFeedback = 0.35f);
 
 /// <summary>
-/// Renders a song to a seamless stereo loop: every part is rendered with its ringing tails, the overhang past the
+/// Renders a song to a seamless stereo loop: every track is rendered with its ringing tails, the overhang past the
 /// loop's end is folded back onto its start (what a looping player hears on every pass after the first), and the
 /// reverb and echo run over the loop twice so their state at the end matches the start.
 /// </summary>
@@ -29,18 +29,18 @@ public static class MusicEngine
         double framesPerBeat = 60.0 / song.Bpm * Synth.Rate;
         double songBeats = song.Bars * 4;
         int loop = (int)Math.Round(songBeats * framesPerBeat);
-        int laneCount = song.Parts.Length + song.Beats.Length;
+        int laneCount = song.Tracks.Length + song.Beats.Length;
 
-        // Songs repeat themselves: every distinct note (pitch and length, per part) and a few takes of each drum are
+        // Songs repeat themselves: every distinct note (pitch and length, per track) and a few takes of each drum are
         // rendered once, in parallel, then mixed wherever they sound, scaled by velocity (every instrument is linear
         // in velocity). Each take has its own seed, so the result does not depend on the order of the work.
-        var partNotes = new List<(int start, int midi, int gate, float vel)>[song.Parts.Length];
+        var trackNotes = new List<(int start, int midi, int gate, float vel)>[song.Tracks.Length];
         var takeKeys = new List<(int lane, int midi, int gate)>();
         var seen = new HashSet<(int, int, int)>();
-        for (int li = 0; li < song.Parts.Length; li++)
+        for (int li = 0; li < song.Tracks.Length; li++)
         {
-            partNotes[li] = PartNotes(song, li, framesPerBeat, songBeats);
-            foreach (var n in partNotes[li])
+            trackNotes[li] = TrackNotes(song, li, framesPerBeat, songBeats);
+            foreach (var n in trackNotes[li])
                 if (seen.Add((li, n.midi, n.gate))) takeKeys.Add((li, n.midi, n.gate));
         }
         var takes = new float[takeKeys.Count][];
@@ -50,12 +50,12 @@ public static class MusicEngine
             if (i < takeKeys.Count)
             {
                 var (lane, midi, gate) = takeKeys[i];
-                takes[i] = RenderTake(song.Parts[lane].Instrument, midi, gate, new Noise(StableSeed(seed, lane, midi, gate)));
+                takes[i] = RenderTake(song.Tracks[lane].Instrument, midi, gate, new Noise(StableSeed(seed, lane, midi, gate)));
             }
             else
             {
                 int b = i - takeKeys.Count;
-                var noise = new Noise(StableSeed(seed, song.Parts.Length + b, -1, -1));
+                var noise = new Noise(StableSeed(seed, song.Tracks.Length + b, -1, -1));
                 drumTakes[b] = new float[DrumTakes][];
                 for (int k = 0; k < DrumTakes; k++) drumTakes[b][k] = Band.DrumSample(song.Beats[b].Drum, noise);
             }
@@ -64,15 +64,15 @@ public static class MusicEngine
         var takeIndex = new Dictionary<(int, int, int), float[]>();
         for (int i = 0; i < takeKeys.Count; i++) takeIndex[takeKeys[i]] = takes[i];
         var events = new List<Event>();
-        for (int li = 0; li < song.Parts.Length; li++)
-            foreach (var n in partNotes[li]) events.Add(new Event(n.start, li, takeIndex[(li, n.midi, n.gate)], n.vel));
+        for (int li = 0; li < song.Tracks.Length; li++)
+            foreach (var n in trackNotes[li]) events.Add(new Event(n.start, li, takeIndex[(li, n.midi, n.gate)], n.vel));
         for (int b = 0; b < song.Beats.Length; b++)
         {
             int next = 0;
             foreach (var (start, vel) in BeatHits(song, song.Beats[b], framesPerBeat, songBeats))
             {
                 // Cycling through the takes makes the kit sound played rather than stamped.
-                events.Add(new Event(start, song.Parts.Length + b, drumTakes[b][next], vel));
+                events.Add(new Event(start, song.Tracks.Length + b, drumTakes[b][next], vel));
                 next = (next + 1) % DrumTakes;
             }
         }
@@ -82,8 +82,8 @@ public static class MusicEngine
         for (int li = 0; li < laneCount; li++)
         {
             float gain, pan, rev, echo;
-            if (li < song.Parts.Length) { var p = song.Parts[li]; (gain, pan, rev, echo) = (p.Gain, p.Pan, p.Reverb, p.Echo); }
-            else { var b = song.Beats[li - song.Parts.Length]; (gain, pan, rev, echo) = (b.Gain, b.Pan, b.Reverb, 0f); }
+            if (li < song.Tracks.Length) { var p = song.Tracks[li]; (gain, pan, rev, echo) = (p.Gain, p.Pan, p.Reverb, p.Echo); }
+            else { var b = song.Beats[li - song.Tracks.Length]; (gain, pan, rev, echo) = (b.Gain, b.Pan, b.Reverb, 0f); }
             double a = (Math.Clamp(pan, -1f, 1f) + 1) * Math.PI / 4;
             gains[li] = ((float)(Math.Cos(a) * Math.Sqrt(2)) * gain, (float)(Math.Sin(a) * Math.Sqrt(2)) * gain, gain * rev, gain * echo);
         }
@@ -134,30 +134,30 @@ public static class MusicEngine
         return Math.Abs(frac - 0.5) < 1e-6 ? beat + swing / 6 : beat;
     }
 
-    static int Repeats(double partBeats, double songBeats, string what)
+    static int Repeats(double trackBeats, double songBeats, string what)
     {
-        if (partBeats <= 0) throw new FormatException($"{what} is empty");
-        double r = songBeats / partBeats;
-        if (Math.Abs(r - Math.Round(r)) > 1e-6) throw new FormatException($"{what} lasts {partBeats} beats, which does not divide the song's {songBeats}");
+        if (trackBeats <= 0) throw new FormatException($"{what} is empty");
+        double r = songBeats / trackBeats;
+        if (Math.Abs(r - Math.Round(r)) > 1e-6) throw new FormatException($"{what} lasts {trackBeats} beats, which does not divide the song's {songBeats}");
         return (int)Math.Round(r);
     }
 
-    /// <summary>Every note a part sounds over the whole song: start frame, pitch, gate frames, velocity.</summary>
-    static List<(int start, int midi, int gate, float vel)> PartNotes(Song song, int lane, double fpb, double songBeats)
+    /// <summary>Every note a track sounds over the whole song: start frame, pitch, gate frames, velocity.</summary>
+    static List<(int start, int midi, int gate, float vel)> TrackNotes(Song song, int lane, double fpb, double songBeats)
     {
-        var part = song.Parts[lane];
-        var notes = NoteScript.Parse(part.Notes);
-        double partBeats = NoteScript.Length(part.Notes);
-        int reps = Repeats(partBeats, songBeats, $"A {part.Instrument} part of {song.Id}");
+        var track = song.Tracks[lane];
+        var notes = NoteScript.Parse(track.Notes);
+        double trackBeats = NoteScript.Length(track.Notes);
+        int reps = Repeats(trackBeats, songBeats, $"A {track.Instrument} track of {song.Id}");
         double secondsPerBeat = 60.0 / song.Bpm;
         var list = new List<(int, int, int, float)>();
         for (int r = 0; r < reps; r++)
             foreach (var note in notes)
             {
-                int start = (int)Math.Round(SwingBeat(note.Start + r * partBeats, song.Swing) * fpb);
+                int start = (int)Math.Round(SwingBeat(note.Start + r * trackBeats, song.Swing) * fpb);
                 int gate = Synth.Frames(note.Beats * secondsPerBeat * note.Gate);
                 float vel = note.Velocity / MathF.Sqrt(note.Pitches.Length);
-                foreach (int pitch in note.Pitches) list.Add((start, pitch + part.Transpose, gate, vel));
+                foreach (int pitch in note.Pitches) list.Add((start, pitch + track.Transpose, gate, vel));
             }
         return list;
     }

@@ -327,7 +327,7 @@ internal static class Band
 
     // ----- the kit -----
 
-    /// <summary>One hit of a kit piece, rendered on its own so a part can reuse a few takes of it.</summary>
+    /// <summary>One hit of a kit piece, rendered on its own so a track can reuse a few takes of it.</summary>
     public static float[] DrumSample(Drum d, Noise n)
     {
         var one = new float[Synth.Frames(d is Drum.Crash ? 2.2 : d is Drum.Ride or Drum.HatOpen ? 0.8 : 0.5)];
