@@ -157,6 +157,7 @@ public static class ShapeKit
     /// <summary>The shadow, rim and bounce bands of a shape, without its base.</summary>
     public static void AddTones(IList<Shape> into, Shape shape, Color fill, float shadow = 1f, bool bounce = false)
     {
+        if (shape is StrokeShape { Points.Length: 2, Bezier: false } st && StrokeTones(into, st, fill, shadow)) return;
         var outline = OutlineOf(shape);
         if (outline == null) return;
         float h = MinHalfExtent(outline);
@@ -175,6 +176,31 @@ public static class ShapeKit
         float rw = Math.Clamp(0.16f * h, 0.012f, 0.034f);
         var rim = Crescent(outline, RimPush * rw);
         if (rim != null) into.Add(Flat(new PolygonShape(rim), Palette.Rim(fill)));
+    }
+
+    /// <summary>A limb's tones: straight bands along its length, the shadow on the side away from the light, the rim on the left.</summary>
+    static bool StrokeTones(IList<Shape> into, StrokeShape st, Color fill, float shadow)
+    {
+        var a = st.Points[0]; var b = st.Points[1];
+        var d = b - a;
+        if (d.LengthSquared() < 1e-8f) return false;
+        var n = Vector2.Normalize(new Vector2(-d.Y, d.X));
+        if (Vector2.Dot(n, LightDir) > 0) n = -n;
+        float w = st.Width;
+        if (shadow > 0)
+        {
+            float ws = MathF.Min(w * 0.4f * shadow, 0.1f);
+            float off = (w - ws) / 2;
+            into.Add(Flat(new StrokeShape(new[] { a + n * off, b + n * off }, ws), Palette.Shade(fill)));
+        }
+        var m = n.X < 0 ? n : -n;
+        if (MathF.Abs(m.X) > 0.25f)
+        {
+            float wr = Math.Clamp(w * 0.16f, 0.012f, 0.03f);
+            float off = (w - wr) / 2;
+            into.Add(Flat(new StrokeShape(new[] { a + m * off, b + m * off }, wr), Palette.Rim(fill)));
+        }
+        return true;
     }
 
     /// <summary>The outline of a convex shape as a polygon, counter-clockwise; null for shapes that have none.</summary>
