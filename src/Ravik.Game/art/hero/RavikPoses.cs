@@ -270,20 +270,22 @@ internal static class RavikPoses
 
     static State Dead(Rig rig)
     {
-        // Hit from the right: he jolts, flies back tilting, lands on his back with a bounce, then lies still, dizzy.
+        // Hit from the right: he jolts, flies back tilting, lands on his back (frame 5), bounces once and lies KO,
+        // head to the left, one knee up, stars circling. The fall is over in 0.5 s, well before the enemy freezes
+        // the animator 0.88 s after the blow.
         // root x, root y, root angle, torso, head, armF, forearmF, armB, forearmB, thighF, shinF, thighB, shinB
         float[][] rows =
         {
-            new float[] { -0.05f, 0.0f, 8, 6, 10, -40, -60, -50, -40, 10, -10, -10, -10 },
-            new float[] { -0.22f, 0.16f, 22, 8, 14, 130, 30, 150, 20, 40, -40, 20, -50 },
-            new float[] { -0.45f, 0.22f, 40, 6, 12, 150, 20, 165, 10, 55, -50, 35, -60 },
-            new float[] { -0.66f, 0.12f, 60, 4, 10, 160, 10, 170, 10, 70, -40, 50, -50 },
-            new float[] { -0.85f, -0.2f, 78, 0, 6, 150, 20, 160, 20, 80, -30, 60, -40 },
-            new float[] { -0.98f, -0.62f, 90, -4, 0, 140, 30, 150, 30, 70, -20, 55, -25 },
-            new float[] { -1.03f, -0.5f, 88, -2, 4, 120, 40, 130, 40, 95, -50, 75, -40 },
-            new float[] { -1.06f, -0.66f, 90, 0, 0, 105, 20, 115, 20, 80, -20, 65, -20 },
-            new float[] { -1.07f, -0.68f, 90, 0, -4, 100, 10, 110, 10, 78, -14, 62, -16 },
-            new float[] { -1.07f, -0.68f, 90, 0, -4, 100, 10, 110, 10, 78, -14, 62, -16 },
+            new float[] { -0.06f, 0.0f, 10, 6, 12, -40, -50, -30, -40, 16, -14, -14, -8 },
+            new float[] { -0.3f, 0.16f, 28, 6, 14, 150, 20, 165, 10, 50, -50, 26, -50 },
+            new float[] { -0.55f, 0.2f, 50, 4, 12, 160, 10, 170, 10, 60, -50, 40, -50 },
+            new float[] { -0.78f, 0.0f, 70, 2, 8, 165, 10, 175, 10, 66, -40, 46, -40 },
+            new float[] { -0.95f, -0.45f, 84, 0, 4, 160, 16, 170, 16, 60, -30, 40, -30 },
+            new float[] { -1.05f, -0.86f, 92, -4, -6, 40, 10, -160, 10, 56, -46, 30, -24 },
+            new float[] { -1.1f, -0.72f, 86, -2, 0, 30, 20, -165, 10, 62, -60, 36, -30 },
+            new float[] { -1.12f, -0.84f, 90, 0, -8, 12, -40, -168, 14, 34, -64, 6, -4 },
+            new float[] { -1.12f, -0.84f, 90, 0, -8, 10, -44, -168, 14, 32, -62, 4, -2 },
+            new float[] { -1.12f, -0.84f, 90, 0, -8, 10, -44, -168, 14, 32, -62, 4, -2 },
         };
         var poses = new Pose[rows.Length];
         for (int i = 0; i < rows.Length; i++)
@@ -294,10 +296,12 @@ internal static class RavikPoses
             p.Move("root", r[0], r[1]).Rot("root", r[2]).Rot("torso", r[3]).Rot("head", r[4]);
             p.Rot("armF", r[5]).Rot("forearmF", r[6]).Rot("armB", r[7]).Rot("forearmB", r[8]);
             p.Rot("thighF", r[9]).Rot("shinF", r[10]).Rot("thighB", r[11]).Rot("shinB", r[12]);
-            p.Rot("footF", 10).Rot("footB", 10).Rot("hair", i < 5 ? 8 : 0).Rot("bandanaTail", i < 5 ? -20 - i * 6 : -80);
+            if (i >= 5) p.Abs("footF", -90).Abs("footB", -6);
+            else p.Rot("footF", 14).Rot("footB", 8);
+            p.Rot("hair", i < 5 ? 10 : 0).Rot("bandanaTail", i < 5 ? -20 - i * 8 : -10);
             p.Tag("handF", i is >= 1 and <= 4 ? "open" : "fist").Tag("handB", i is >= 1 and <= 4 ? "open" : "fist");
             p.Tag("face", i < 5 ? "ouch" : "ko");
-            if (i >= 7) p.Tag("stars", "on");
+            if (i >= 6) p.Tag("stars", "on");
             poses[i] = p;
         }
         return new State("ravikDead", poses, Seq(10), false, Array.Empty<ArtEvent>(), new[] { new ArtEvent(5, ArtCues.Land) });
@@ -362,9 +366,9 @@ internal static class RavikPoses
             {
                 float shake = i % 2 == 0 ? 0.012f : -0.012f;
                 p.Rot("torso", -10).Rot("head", -4).Move("root", i == 2 ? 0.03f : 0, shake);
-                p.Reach("armF", "forearmF", "torso", new Vector2(0.62f, 0.36f + shake));
-                p.Reach("armB", "forearmB", "torso", new Vector2(0.68f, 0.4f + shake));
-                p.Abs("handF", 0).Abs("handB", 0);
+                p.Reach("armF", "forearmF", "torso", new Vector2(0.56f, 0.38f + shake));
+                p.Reach("armB", "forearmB", "torso", new Vector2(0.6f, 0.42f + shake));
+                p.Abs("handF", 175).Abs("handB", 185);
                 p.Tag("face", "shout");
             }
             p.Tag("handF", "open").Tag("handB", "open");

@@ -53,13 +53,14 @@ public static class RavikRig
            .Part("legF", "thighF", 28, pen => Leg(pen, "F"))
            .Part("torso", "torso", 30, Torso)
            .Part("neck", "neck", 33, Neck)
-           .Part("mane", "hair", 35, Mane)
+           .Part("mane", "hair", 5, Mane)
            .Part("hairGlow", "hair", 36, HairGlow)
            .Part("bandanaTail", "bandanaTail", 46, BandanaTail)
            .Part("head", "head", 45, Head)
            .Part("armF", "armF", 50, pen => Arm(pen, "F"))
            .Part("pistol", "handF", 55, Pistol)
-           .Part("auraFront", "root", 60, AuraFront);
+           .Part("auraFront", "root", 60, AuraFront)
+           .Part("stars", "head", 62, DizzyStars);
 
         rig.Anchor("gripF", "handF", 0, -0.07f)
            .Anchor("gripB", "handB", 0, -0.07f)
@@ -437,22 +438,26 @@ public static class RavikRig
     static void Mane(RigPen pen)
     {
         if (!pen.Is("hair", "gold3")) return;
-        // The third form's long mane falls down the back from under the spikes, swaying with the hair bone.
-        int n = 6;
-        var pts = new List<Vector2> { new(-0.02f, 0.1f) };
-        for (int i = 0; i <= n; i++)
+        // The third form's long mane: locks falling down the back from under the spikes, swaying with the hair
+        // bone, ending in points at the waist. Drawn behind the body.
+        var pts = new List<Vector2> { new(0.04f, 0.05f), new(-0.12f, 0.12f), new(-0.26f, 0.02f) };
+        const int locks = 5;
+        for (int i = 0; i < locks; i++)
         {
-            float t = i / (float)n;
-            float y = 0.05f - t * 0.95f;
-            float x = -0.2f - 0.12f * t + ((i & 1) == 0 ? -0.1f : 0.0f) * (0.4f + t);
-            pts.Add(new Vector2(x, y));
+            float t = (i + 0.5f) / locks;
+            float y = -0.05f - t * 0.95f;
+            pts.Add(new Vector2(-0.34f - 0.1f * t, y + 0.06f));
+            pts.Add(new Vector2(-0.24f - 0.06f * t, y - 0.02f));
         }
-        pts.Add(new Vector2(-0.05f, -0.92f));
-        pts.Add(new Vector2(0.02f, -0.55f));
-        pts.Add(new Vector2(0.06f, -0.2f));
+        pts.Add(new Vector2(-0.22f, -1.08f));
+        pts.Add(new Vector2(-0.1f, -0.86f));
+        pts.Add(new Vector2(-0.02f, -0.98f));
+        pts.Add(new Vector2(0.05f, -0.6f));
+        pts.Add(new Vector2(0.08f, -0.25f));
         var poly = new PolygonShape(pts.ToArray());
-        pen.Add(Flat(poly, Palette.Energy.WithAlpha(0.3f)) with { Points = Grow(pts, new Vector2(-0.06f, -0.4f), 1.12f) });
+        pen.Add(Flat(poly, Palette.Energy.WithAlpha(0.35f)) with { Points = Grow(pts, new Vector2(-0.1f, -0.45f), 1.1f) });
         pen.Add(Ink(poly, Palette.HairGold) with { FillBottom = Palette.HairGoldDeep });
+        pen.Add(Line(0.024f, Color.white.WithAlpha(0.7f), new Vector2(-0.2f, -0.05f), new Vector2(-0.27f, -0.5f), new Vector2(-0.26f, -0.8f)));
     }
 
     static Vector2[] Grow(List<Vector2> pts, Vector2 about, float k)
@@ -499,8 +504,17 @@ public static class RavikRig
         // Mouth.
         switch (face)
         {
-            case "shout":
             case "ouch":
+            {
+                var yelp = new EllipseShape(new Vector2(0.19f, 0.1f), new Vector2(0.045f, 0.055f), -10);
+                pen.Add(Ink(yelp, Palette.Mouth, Palette.InnerLineWidth));
+                pen.Add(Flat(new EllipseShape(new Vector2(0.195f, 0.075f), new Vector2(0.028f, 0.02f)), Palette.SkinBlush));
+                // Sweat drops flying off.
+                pen.Add(Ink(new EllipseShape(new Vector2(0.33f, 0.38f), new Vector2(0.022f, 0.035f), -30), Palette.IceLight, 0.015f));
+                pen.Add(Ink(new EllipseShape(new Vector2(0.36f, 0.3f), new Vector2(0.016f, 0.025f), -40), Palette.IceLight, 0.015f));
+                break;
+            }
+            case "shout":
             {
                 var mouth = new PolygonShape(new[] { new Vector2(0.1f, 0.15f), new Vector2(0.17f, 0.135f), new Vector2(0.255f, 0.15f), new Vector2(0.245f, 0.07f), new Vector2(0.19f, 0.03f), new Vector2(0.13f, 0.05f) });
                 pen.Add(Ink(mouth, Palette.Mouth, Palette.InnerLineWidth));
@@ -594,34 +608,47 @@ public static class RavikRig
         pen.Cel(thumb, Palette.Skin);
     }
 
-    /// <summary>Flame tongues of the aura around the body, behind it.</summary>
+    /// <summary>Three stars circling over a knocked-out head, turning a little each frame.</summary>
+    static void DizzyStars(RigPen pen)
+    {
+        if (!pen.Is("stars", "on")) return;
+        var c = pen.At(HeadC.X, HeadC.Y) + new Vector2(0.05f, 0.42f);
+        for (int i = 0; i < 3; i++)
+        {
+            float a = Rig.Rad(pen.Frame * 40 + i * 120);
+            var at = c + new Vector2(0.3f * MathF.Cos(a), 0.09f * MathF.Sin(a));
+            float size = 0.075f + 0.02f * MathF.Sin(a);
+            pen.AddWorld(Ink(new PolygonShape(StarPoints(at, size, size * 0.45f, 5, 90 + pen.Frame * 15)), Palette.SignYellow, 0.025f));
+        }
+    }
+
+    /// <summary>Flame tongues of the aura around the body, behind it: three nested flames that glow towards the middle.</summary>
     static void AuraBack(RigPen pen)
     {
         string aura = pen.Tag("aura");
         if (aura.Length == 0) return;
-        var centre = pen.At("torso", 0.04f, 0.2f);
-        float big = aura == "super3" ? 1.18f : aura == "charge" ? 1.28f : 1.0f;
-        var outer = AuraFlame(centre, new Vector2(0.7f, 1.1f) * big, pen.Frame, 0, 0.3f * big);
-        var inner = AuraFlame(centre + new Vector2(0, -0.04f), new Vector2(0.58f, 0.98f) * big, pen.Frame, 7, 0.2f * big);
-        pen.AddWorld(Flat(new PolygonShape(outer), Palette.EnergyGold.WithAlpha(0.32f)) with { FillBottom = Palette.Energy.WithAlpha(0.08f) });
-        pen.AddWorld(Flat(new PolygonShape(inner), Palette.Energy.WithAlpha(0.5f)) with { FillBottom = Color.white.WithAlpha(0.12f) });
+        var centre = pen.At("torso", 0.04f, 0.16f);
+        float big = aura == "super3" ? 1.12f : aura == "charge" ? 1.22f : 1.0f;
+        var r = new Vector2(0.62f, 1.08f) * big;
+        pen.AddWorld(Flat(new PolygonShape(AuraFlame(centre, r, pen.Frame, 0, 0.34f * big)), Palette.EnergyGold.WithAlpha(0.22f)) with { FillBottom = Palette.EnergyGold.WithAlpha(0.04f) });
+        pen.AddWorld(Flat(new PolygonShape(AuraFlame(centre + new Vector2(0, -0.03f), r * 0.86f, pen.Frame, 3, 0.26f * big)), Palette.Energy.WithAlpha(0.3f)) with { FillBottom = Palette.Energy.WithAlpha(0.06f) });
+        pen.AddWorld(Flat(new PolygonShape(AuraFlame(centre + new Vector2(0, -0.06f), r * 0.7f, pen.Frame, 7, 0.18f * big)), Color.white.WithAlpha(0.3f)) with { FillBottom = Color.white.WithAlpha(0.05f) });
     }
 
-    /// <summary>A few bright wisps in front of the body, so the aura wraps him rather than sitting behind.</summary>
+    /// <summary>Motes of energy rising in front of the body, so the aura wraps him rather than sitting behind.</summary>
     static void AuraFront(RigPen pen)
     {
         string aura = pen.Tag("aura");
         if (aura.Length == 0) return;
         var rnd = new ArtNoise(pen.Frame * 31 + 5);
-        var centre = pen.At("torso", 0.04f, 0.2f);
+        var centre = pen.At("torso", 0.04f, 0.16f);
         int count = aura == "charge" ? 6 : 4;
         for (int i = 0; i < count; i++)
         {
-            float x = rnd.Range(-0.55f, 0.6f);
-            float y = rnd.Range(-1.0f, 0.6f);
-            float h = rnd.Range(0.18f, 0.38f);
-            var a = centre + new Vector2(x, y);
-            pen.AddWorld(Line(rnd.Range(0.025f, 0.045f), Color.white.WithAlpha(0.55f), a, a + new Vector2(rnd.Range(-0.03f, 0.03f), h)));
+            var at = centre + new Vector2(rnd.Range(-0.6f, 0.6f), rnd.Range(-1.0f, 0.9f));
+            float size = rnd.Range(0.035f, 0.06f);
+            pen.AddWorld(Flat(new PolygonShape(StarPoints(at, size, size * 0.3f, 4)), Color.white.WithAlpha(0.9f)));
+            pen.AddWorld(Flat(new EllipseShape(at, new Vector2(size * 0.9f)), Palette.Energy.WithAlpha(0.35f)));
         }
     }
 
@@ -629,17 +656,21 @@ public static class RavikRig
     internal static Vector2[] AuraFlame(Vector2 c, Vector2 radii, int frame, int salt, float tongue)
     {
         var rnd = new ArtNoise(frame * 97 + salt);
-        const int n = 26;
+        const int n = 30;
         var pts = new Vector2[n];
         for (int i = 0; i < n; i++)
         {
             float a = i * MathF.Tau / n - MathF.PI / 2;
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
             float up = MathF.Max(0, d.Y);
-            float r = 1f + ((i & 1) == 0 ? tongue * (0.35f + up * 1.3f) * rnd.Range(0.6f, 1.2f) : 0f) / MathF.Max(radii.X, 0.1f);
-            var p = c + new Vector2(d.X * radii.X, d.Y * radii.Y) * r;
-            // Tongues lean up, like flame.
-            if ((i & 1) == 0) p += new Vector2(0, tongue * 0.6f * (0.3f + up));
+            var p = c + new Vector2(d.X * radii.X, d.Y * radii.Y);
+            if ((i & 1) == 0)
+            {
+                // A tongue: pushed out, more so on top, and bent upwards like flame.
+                float amp = tongue * (0.25f + 1.5f * up * up) * rnd.Range(0.55f, 1.25f);
+                p += d * amp * 0.6f + new Vector2(rnd.Range(-0.04f, 0.04f), amp * (0.35f + 0.9f * up));
+            }
+            else p -= d * tongue * 0.12f;
             pts[i] = p;
         }
         return pts;
