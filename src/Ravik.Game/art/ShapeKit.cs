@@ -258,12 +258,12 @@ public static class ShapeKit
         int k = start;
         chain.Add(a[k]);
         while (back[k]) { k = (k + 1) % n; chain.Add(a[k]); if (chain.Count > n + 1) break; }
-        var pts = new Vector2[chain.Count * 2];
-        for (int i = 0; i < chain.Count; i++)
-        {
-            pts[i] = chain[i];
-            pts[pts.Length - 1 - i] = chain[i] + v;
-        }
+        // The moved chain closes the band; its two ends are left out so the band tapers to the tangent points
+        // instead of poking past the outline there.
+        if (chain.Count < 3) return null;
+        var pts = new Vector2[chain.Count * 2 - 2];
+        for (int i = 0; i < chain.Count; i++) pts[i] = chain[i];
+        for (int i = chain.Count - 2, j = chain.Count; i >= 1; i--, j++) pts[j] = chain[i] + v;
         return pts;
     }
 
