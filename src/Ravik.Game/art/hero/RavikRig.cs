@@ -55,7 +55,7 @@ public static class RavikRig
            .Part("neck", "neck", 33, Neck)
            .Part("mane", "hair", 5, Mane)
            .Part("hairGlow", "hair", 36, HairGlow)
-           .Part("bandanaTail", "bandanaTail", 46, BandanaTail)
+           .Part("bandanaTail", "bandanaTail", 37, BandanaTail)
            .Part("head", "head", 45, Head)
            .Part("armF", "armF", 50, pen => Arm(pen, "F"))
            .Part("pistol", "handF", 55, Pistol)
@@ -289,10 +289,11 @@ public static class RavikRig
     static void BandanaTail(RigPen pen)
     {
         // Two tails streaming behind the knot; the bone turns them to flutter.
-        var a = new PolygonShape(new[] { new Vector2(-0.025f, 0.0f), new Vector2(0.03f, 0.0f), new Vector2(0.045f, -0.11f), new Vector2(0.03f, -0.2f), new Vector2(0.045f, -0.27f), new Vector2(-0.005f, -0.21f), new Vector2(-0.01f, -0.11f) });
-        var b = new PolygonShape(new[] { new Vector2(-0.015f, 0.0f), new Vector2(0.03f, -0.01f), new Vector2(0.015f, -0.1f), new Vector2(-0.015f, -0.16f), new Vector2(-0.04f, -0.21f), new Vector2(-0.035f, -0.1f) });
+        // Long enough to stream out past the hair at the back of the head.
+        var a = new PolygonShape(new[] { new Vector2(-0.03f, 0.0f), new Vector2(0.035f, 0.0f), new Vector2(0.055f, -0.16f), new Vector2(0.035f, -0.3f), new Vector2(0.055f, -0.42f), new Vector2(-0.01f, -0.32f), new Vector2(-0.015f, -0.16f) });
+        var b = new PolygonShape(new[] { new Vector2(-0.02f, 0.0f), new Vector2(0.035f, -0.01f), new Vector2(0.02f, -0.14f), new Vector2(-0.02f, -0.25f), new Vector2(-0.05f, -0.34f), new Vector2(-0.045f, -0.15f) });
         // The pose angles say how hard the wind pulls; at rest the tails hang a little lower than the bone.
-        var hang = Matrix3x2.CreateRotation(Rig.Rad(20));
+        var hang = Matrix3x2.CreateRotation(Rig.Rad(8));
         var turn = Matrix3x2.CreateRotation(Rig.Rad(-28)) * hang;
         pen.Cel(ShapeXform.Apply(b, turn), Palette.Shade(Palette.Bandana), 0.6f);
         pen.Cel(ShapeXform.Apply(a, hang), Palette.Bandana, 0.8f);
@@ -499,7 +500,7 @@ public static class RavikRig
         bool angry = face is "aim" or "shout" or "effort" || pen.Is("brows", "angry");
         float inner = angry ? 0.33f : 0.355f;
         pen.Add(Line(0.042f, browInk, new Vector2(0.065f, angry ? 0.385f : 0.375f), new Vector2(0.13f, 0.382f), new Vector2(0.195f, inner)));
-        pen.Add(Line(0.034f, browInk, new Vector2(0.232f, inner - 0.005f), new Vector2(0.285f, angry ? 0.372f : 0.378f)));
+        pen.Add(Line(0.032f, browInk, new Vector2(0.235f, inner - 0.005f), new Vector2(0.27f, angry ? 0.37f : 0.375f)));
 
         // Mouth.
         switch (face)
