@@ -33,10 +33,11 @@ public sealed class GameHost : IDisposable
         FrameSeconds = options.FrameSeconds;
         var services = new EngineServices
         {
-            Prefs = options.Store ?? new MemoryPreferenceStore(),
+            Prefs = options.Store ?? (options.StorePath != null ? JsonFilePreferenceStore.Open(options.StorePath) : new MemoryPreferenceStore()),
             Platform = options.Platform ?? new FakePlatform(),
         };
         options.ConfigureServices?.Invoke(services);
+        LaunchState.Reset();
         Scene = new Scene("game", services, options.Seed);
         options.Build?.Invoke(Scene);
     }

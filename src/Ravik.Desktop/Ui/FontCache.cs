@@ -87,10 +87,14 @@ public sealed unsafe class FontCache : IDisposable
         fixed (byte* p = _utf8) return RL.MeasureTextEx(font, (sbyte*)p, size, Spacing);
     }
 
-    public void Draw(Font font, string text, Vector2 position, float size, RlColor color)
+    public void Draw(Font font, string text, Vector2 position, Vector2 origin, float rotation, float size, RlColor color)
     {
         Encode(text);
-        fixed (byte* p = _utf8) RL.DrawTextEx(font, (sbyte*)p, position, size, Spacing, color);
+        fixed (byte* p = _utf8)
+        {
+            if (rotation == 0 && origin == Vector2.Zero) RL.DrawTextEx(font, (sbyte*)p, position, size, Spacing, color);
+            else RL.DrawTextPro(font, (sbyte*)p, position, origin, rotation, size, Spacing, color);
+        }
     }
 
     public void Dispose()
