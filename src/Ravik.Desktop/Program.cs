@@ -2,5 +2,5 @@ namespace Ravik.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => Cli.CommandLine.Run(args, settings => new DesktopApp(settings).Run());
 }

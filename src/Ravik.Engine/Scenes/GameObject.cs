@@ -43,6 +43,8 @@ public sealed class GameObject
     }
 
     public bool CompareTag(string t) => _tag == t;
+    /// <summary>Order of creation in the scene; the last tie-breaker of draw order.</summary>
+    public int CreationIndex => creationIndex;
     public bool activeSelf => _activeSelf;
     public bool activeInHierarchy => activeInHierarchyCached;
     public IReadOnlyList<Component> Components => components;

@@ -1,0 +1,19 @@
+namespace Ravik.Desktop;
+
+/// <summary>How the desktop app runs: from the command line, later also from the settings file.</summary>
+public sealed class DesktopSettings
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>Seed of the game's random generator; from the clock when null.</summary>
+    public int? Seed { get; set; }
+    /// <summary>Quit after this many frames; run until the window closes when null.</summary>
+    public int? Frames { get; set; }
+    /// <summary>Where to save the last frame as a PNG before quitting.</summary>
+    public string? ScreenshotPath { get; set; }
+    public int Width { get; set; } = DefaultWidth;
+    public int Height { get; set; } = DefaultHeight;
+    /// <summary>Turns the in-game advertising overlays off.</summary>
+    public bool NoAds { get; set; }
+}

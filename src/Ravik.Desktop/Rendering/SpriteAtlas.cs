@@ -1,0 +1,149 @@
+using Raylib_cs;
+
+namespace Ravik.Desktop.Rendering;
+
+/// <summary>
+/// Every frame of every sprite baked into render-texture pages at the window's pixel scale, premultiplied alpha.
+/// Shapes are drawn at <see cref="Supersample"/> times the scale into a scratch texture, tile by tile, and filtered
+/// down into the page, which smooths their edges. Owns the pages and the scratch texture.
+/// </summary>
+public sealed class SpriteAtlas : IDisposable
+{
+    public const int PageSize = 2048;
+    public const int Supersample = 2;
+    const int ScratchSize = 2048;
+    /// <summary>Re-bake when the window's pixel scale moves this far from the baked one.</summary>
+    public const float RebakeRatio = 0.25f;
+
+    readonly List<RenderTexture2D> _pages = new();
+    readonly ShapeTessellator _tessellator = new();
+    readonly TriangleMesh _mesh = new();
+    RenderTexture2D _scratch;
+    bool _hasScratch;
+
+    public AtlasLayout? Layout { get; private set; }
+    public SpriteLibrary? Library { get; private set; }
+    public int BakedVersion { get; private set; } = -1;
+    public int BakeCount { get; private set; }
+    public double LastBakeMilliseconds { get; private set; }
+    public IReadOnlyList<RenderTexture2D> Pages => _pages;
+
+    public static bool ScaleChangedEnough(float baked, float now) =>
+        baked <= 0 || MathF.Abs(now / baked - 1f) > RebakeRatio;
+
+    public bool NeedsBake(SpriteLibrary library, float pixelsPerUnit) =>
+        Layout == null || !ReferenceEquals(library, Library) || library.Version != BakedVersion ||
+        ScaleChangedEnough(Layout.PixelsPerUnit, pixelsPerUnit);
+
+    public void Bake(SpriteLibrary library, float pixelsPerUnit)
+    {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        ReleasePages();
+        var layout = new AtlasLayout(library, pixelsPerUnit, PageSize);
+        if (!_hasScratch && layout.PageCount > 0)
+        {
+            _scratch = RL.LoadRenderTexture(ScratchSize, ScratchSize);
+            RL.SetTextureFilter(_scratch.Texture, TextureFilter.Bilinear);
+            _hasScratch = true;
+        }
+        for (int p = 0; p < layout.PageCount; p++)
+        {
+            var page = RL.LoadRenderTexture(PageSize, PageSize);
+            RL.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
+            RL.SetTextureWrap(page.Texture, TextureWrap.Clamp);
+            _pages.Add(page);
+            RL.BeginTextureMode(page);
+            RL.ClearBackground(new RlColor(0, 0, 0, 0));
+            RL.EndTextureMode();
+            BakePage(layout, p, page);
+        }
+        Layout = layout;
+        Library = library;
+        BakedVersion = library.Version;
+        BakeCount++;
+        LastBakeMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    void BakePage(AtlasLayout layout, int pageIndex, RenderTexture2D page)
+    {
+        const int tile = ScratchSize / Supersample;
+        int used = layout.UsedHeight(pageIndex);
+        for (int ty = 0; ty < used; ty += tile)
+        {
+            for (int tx = 0; tx < PageSize; tx += tile)
+            {
+                var tileRect = new PixelRect(tx, ty, tile, tile);
+                RL.BeginTextureMode(_scratch);
+                RL.ClearBackground(new RlColor(0, 0, 0, 0));
+                RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+                Rlgl.DisableBackfaceCulling();
+                int drawn = 0;
+                foreach (var (frame, cell) in layout.Cells)
+                {
+                    if (cell.Page != pageIndex || !cell.Cell.Intersects(tileRect)) continue;
+                    var toTile = AtlasLayout.ShapeToPage(frame, cell) * Matrix3x2.CreateTranslation(-tx, -ty) * Matrix3x2.CreateScale(Supersample);
+                    DrawFrame(frame, toTile);
+                    drawn++;
+                }
+                RL.EndBlendMode();
+                Rlgl.EnableBackfaceCulling();
+                RL.EndTextureMode();
+                if (drawn == 0) continue;
+
+                // Render textures are stored upside down: a negative source height reads them upright.
+                RL.BeginTextureMode(page);
+                RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+                RL.DrawTexturePro(_scratch.Texture, new Rectangle(0, 0, ScratchSize, -ScratchSize),
+                    new Rectangle(tx, ty, tile, tile), Vector2.Zero, 0, new RlColor(255, 255, 255, 255));
+                RL.EndBlendMode();
+                RL.EndTextureMode();
+            }
+        }
+    }
+
+    void DrawFrame(SpriteFrame frame, Matrix3x2 toTarget)
+    {
+        _tessellator.ToTarget = toTarget;
+        _mesh.Clear();
+        for (int i = 0; i < frame.Shapes.Count; i++) _tessellator.Add(frame.Shapes[i], _mesh);
+        var pos = _mesh.Positions;
+        var col = _mesh.Colors;
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        for (int i = 0; i < pos.Count; i++)
+        {
+            var c = Premultiplied(col[i]);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.Vertex2f(pos[i].X, pos[i].Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public static RlColor Premultiplied(Color c)
+    {
+        float a = Math.Clamp(c.a, 0f, 1f);
+        static byte B(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+        return new RlColor(B(c.r * a), B(c.g * a), B(c.b * a), B(a));
+    }
+
+    public bool TryGet(string id, int frame, out AtlasFrame cell)
+    {
+        if (Layout != null) return Layout.TryGet(id, frame, out cell);
+        cell = default;
+        return false;
+    }
+
+    void ReleasePages()
+    {
+        foreach (var p in _pages) RL.UnloadRenderTexture(p);
+        _pages.Clear();
+        Layout = null;
+    }
+
+    public void Dispose()
+    {
+        ReleasePages();
+        if (_hasScratch) { RL.UnloadRenderTexture(_scratch); _hasScratch = false; }
+    }
+}

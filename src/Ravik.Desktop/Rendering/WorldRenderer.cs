@@ -1,0 +1,92 @@
+using Raylib_cs;
+
+namespace Ravik.Desktop.Rendering;
+
+/// <summary>Draws the scene's sprite renderers through the atlas, in draw order, as one textured quad each.</summary>
+public sealed class WorldRenderer : IDisposable
+{
+    readonly SpriteAtlas _atlas = new();
+    readonly SpriteDrawList _list = new();
+    Camera2D? _camera;
+    Scene? _cameraScene;
+
+    public WorldView View { get; private set; }
+    public SpriteAtlas Atlas => _atlas;
+    public int DrawnLastFrame { get; private set; }
+
+    /// <summary>The scene's camera (cached while it stays active).</summary>
+    public Camera2D? FindCamera(Scene scene)
+    {
+        if (_camera != null && ReferenceEquals(_cameraScene, scene) && _camera.isActiveAndEnabled) return _camera;
+        _camera = scene.FindObjectOfType<Camera2D>(false);
+        _cameraScene = scene;
+        return _camera;
+    }
+
+    /// <summary>Works out the view for this window size and re-bakes the art when needed; call before drawing starts.</summary>
+    public void Prepare(Scene scene, int width, int height)
+    {
+        View = WorldView.FromCamera(FindCamera(scene), width, height);
+        var library = scene.Services.Sprites;
+        if (_atlas.NeedsBake(library, View.PixelsPerUnit))
+        {
+            _atlas.Bake(library, View.PixelsPerUnit);
+            Debug.Log($"Baked {_atlas.Layout!.Cells.Count} sprite frames into {_atlas.Pages.Count} atlas page(s) at {View.PixelsPerUnit:0.#} px/unit in {_atlas.LastBakeMilliseconds:0} ms");
+        }
+    }
+
+    public RlColor Background(Scene scene)
+    {
+        var c = FindCamera(scene)?.backgroundColor ?? Color.black;
+        return new RlColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), (byte)255);
+    }
+
+    static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+
+    public void Draw(Scene scene)
+    {
+        _list.Collect(scene);
+        var toScreen = View.WorldToScreen;
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.DisableBackfaceCulling();
+        int drawn = 0;
+        for (int i = 0; i < _list.Count; i++)
+        {
+            var r = _list[i];
+            if (!_atlas.TryGet(r.spriteId!, r.frame, out var cell)) continue;
+            if (r.color.a <= 0) continue;
+            DrawQuad(r, cell, r.transform.worldMatrix * toScreen);
+            drawn++;
+        }
+        Rlgl.SetTexture(0);
+        RL.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        DrawnLastFrame = drawn;
+    }
+
+    void DrawQuad(SpriteRenderer r, AtlasFrame cell, Matrix3x2 m)
+    {
+        float x0 = cell.LocalMin.X, x1 = cell.LocalMax.X, y0 = cell.LocalMin.Y, y1 = cell.LocalMax.Y;
+        if (r.flipX) { x0 = -x0; x1 = -x1; }
+        if (r.flipY) { y0 = -y0; y1 = -y1; }
+        var tl = Vector2.Transform(new Vector2(x0, y1), m);
+        var bl = Vector2.Transform(new Vector2(x0, y0), m);
+        var br = Vector2.Transform(new Vector2(x1, y0), m);
+        var tr = Vector2.Transform(new Vector2(x1, y1), m);
+        const float inv = 1f / SpriteAtlas.PageSize;
+        float u0 = cell.Cell.X * inv, u1 = cell.Cell.Right * inv;
+        // Pages are render textures, stored bottom row first.
+        float vTop = 1f - cell.Cell.Y * inv, vBottom = 1f - cell.Cell.Bottom * inv;
+        var c = SpriteAtlas.Premultiplied(r.color);
+        Rlgl.SetTexture(_atlas.Pages[cell.Page].Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+    }
+
+    public void Dispose() => _atlas.Dispose();
+}

@@ -1,0 +1,273 @@
+using System.Numerics;
+using Ravik.Desktop.Rendering;
+using Ravik.Engine;
+
+namespace Ravik.Desktop.Tests;
+
+public class TriangulatorTests
+{
+    static Vector2[] V(params float[] xy)
+    {
+        var p = new Vector2[xy.Length / 2];
+        for (int i = 0; i < p.Length; i++) p[i] = new Vector2(xy[2 * i], xy[2 * i + 1]);
+        return p;
+    }
+
+    static Vector2[] Star()
+    {
+        var pts = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = MathF.PI / 2 + i * MathF.PI / 5, r = i % 2 == 0 ? 1f : 0.4f;
+            pts[i] = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+        }
+        return pts;
+    }
+
+    public static TheoryData<string, Vector2[]> Polygons => new()
+    {
+        { "square ccw", V(0, 0, 1, 0, 1, 1, 0, 1) },
+        { "square cw", V(0, 0, 0, 1, 1, 1, 1, 0) },
+        { "L shape", V(0, 0, 2, 0, 2, 1, 1, 1, 1, 2, 0, 2) },
+        { "concave star", Star() },
+        { "reversed star", Star().Reverse().ToArray() },
+        { "collinear and repeated points", V(0, 0, 1, 0, 1, 0, 2, 0, 2, 2, 1, 2, 0, 2, 0, 1) },
+        { "comb", V(0, 0, 5, 0, 5, 3, 4, 3, 4, 1, 3, 1, 3, 3, 2, 3, 2, 1, 1, 1, 1, 3, 0, 3) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Polygons))]
+    public void Triangles_cover_the_polygon_exactly_with_no_inverted_or_stray_triangle(string name, Vector2[] pts)
+    {
+        var indices = new List<int>();
+        int count = Triangulator.Triangulate(pts, indices, new List<int>());
+
+        Assert.Equal(count * 3, indices.Count);
+        float area = MathF.Abs(Triangulator.SignedArea2(pts)) / 2;
+        float sum = 0;
+        for (int k = 0; k < indices.Count; k += 3)
+        {
+            Vector2 a = pts[indices[k]], b = pts[indices[k + 1]], c = pts[indices[k + 2]];
+            float signed = ((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+            Assert.True(signed > 0, $"{name}: triangle {k / 3} is inverted or flat");
+            sum += signed;
+            // The centroid of every triangle must lie inside a concave outline, not in one of its notches.
+            Assert.True(Inside(pts, (a + b + c) / 3), $"{name}: triangle {k / 3} lies outside the polygon");
+        }
+        Assert.Equal(area, sum, 3);
+    }
+
+    [Fact]
+    public void Fewer_than_three_points_make_no_triangle()
+    {
+        var indices = new List<int>();
+        Assert.Equal(0, Triangulator.Triangulate(V(0, 0, 1, 1), indices, new List<int>()));
+        Assert.Empty(indices);
+    }
+
+    static bool Inside(Vector2[] poly, Vector2 p)
+    {
+        bool inside = false;
+        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
+        {
+            if ((poly[i].Y > p.Y) != (poly[j].Y > p.Y) &&
+                p.X < (poly[j].X - poly[i].X) * (p.Y - poly[i].Y) / (poly[j].Y - poly[i].Y) + poly[i].X)
+                inside = !inside;
+        }
+        return inside;
+    }
+}
+
+public class ShapeTessellatorTests
+{
+    static (Vector2 min, Vector2 max) Extent(TriangleMesh mesh, Func<Color, bool> which)
+    {
+        var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);
+        for (int i = 0; i < mesh.Positions.Count; i++)
+        {
+            if (!which(mesh.Colors[i])) continue;
+            min = Vector2.Min(min, mesh.Positions[i]); max = Vector2.Max(max, mesh.Positions[i]);
+        }
+        return (min, max);
+    }
+
+    static float Area(TriangleMesh mesh)
+    {
+        float sum = 0;
+        for (int i = 0; i < mesh.Positions.Count; i += 3)
+        {
+            Vector2 a = mesh.Positions[i], b = mesh.Positions[i + 1], c = mesh.Positions[i + 2];
+            sum += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+        }
+        return sum;
+    }
+
+    public static TheoryData<string, Shape, float, float> Shapes => new()
+    {
+        // name, shape, half width of its fill, half height of its fill (centred on the origin)
+        { "rect", new RectShape(Vector2.Zero, new Vector2(2, 1)), 1f, 0.5f },
+        { "rounded rect", new RectShape(Vector2.Zero, new Vector2(2, 1), 0.3f), 1f, 0.5f },
+        { "ellipse", new EllipseShape(Vector2.Zero, new Vector2(1, 0.5f)), 1f, 0.5f },
+        { "concave polygon", new PolygonShape(new[] { new Vector2(-1, -0.5f), new Vector2(1, -0.5f), new Vector2(1, 0.5f), new Vector2(0, 0), new Vector2(-1, 0.5f) }), 1f, 0.5f },
+        { "stroke with round caps", new StrokeShape(new[] { new Vector2(-0.8f, 0), new Vector2(0.8f, 0) }, 0.4f), 1f, 0.2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Outline_reaches_its_width_beyond_the_fill_and_the_gradient_runs_top_to_bottom(string name, Shape shape, float halfW, float halfH)
+    {
+        var top = new Color(1, 0, 0, 1); var bottom = new Color(0, 0, 1, 1); var ink = new Color(0, 0, 0, 1);
+        shape = shape with { Fill = top, FillBottom = bottom, Outline = ink, OutlineWidth = 0.1f };
+        var t = new ShapeTessellator { ToTarget = Matrix3x2.CreateScale(100) };
+        var mesh = new TriangleMesh();
+        t.Add(shape, mesh);
+
+        var (fmin, fmax) = Extent(mesh, c => c != ink);
+        var (omin, omax) = Extent(mesh, c => c == ink);
+        Assert.Equal(-halfW * 100, fmin.X, 0.5f);
+        Assert.Equal(halfW * 100, fmax.X, 0.5f);
+        Assert.Equal(halfH * 100, fmax.Y, 0.5f);
+        Assert.Equal((halfW + 0.1f) * 100, omax.X, 1f);
+        Assert.Equal(-(halfH + 0.1f) * 100, omin.Y, 1f);
+
+        // The topmost fill vertex has the top colour, the lowest the bottom colour (y up in the mapping used here).
+        int hi = -1, lo = -1;
+        for (int i = 0; i < mesh.Positions.Count; i++)
+        {
+            if (mesh.Colors[i] == ink) continue;
+            if (hi < 0 || mesh.Positions[i].Y > mesh.Positions[hi].Y) hi = i;
+            if (lo < 0 || mesh.Positions[i].Y < mesh.Positions[lo].Y) lo = i;
+        }
+        Assert.Equal(top.r, mesh.Colors[hi].r, 2);
+        Assert.Equal(bottom.b, mesh.Colors[lo].b, 2);
+        Assert.True(mesh.Positions[0] != mesh.Positions[1] || mesh.TriangleCount > 0, name);
+    }
+
+    [Fact]
+    public void Fill_area_matches_the_shape()
+    {
+        var t = new ShapeTessellator { ToTarget = Matrix3x2.CreateScale(50) };
+        var mesh = new TriangleMesh();
+        t.Add(new RectShape(new Vector2(3, 1), new Vector2(2, 1), 0, Rotation: 30), mesh);
+        Assert.Equal(2 * 1 * 2500f, Area(mesh), 1f);
+        mesh.Clear();
+        t.Add(new EllipseShape(Vector2.Zero, new Vector2(1, 0.5f)), mesh);
+        Assert.Equal(MathF.PI * 0.5f * 2500f, Area(mesh), 0.01f * MathF.PI * 0.5f * 2500f);
+    }
+}
+
+public class AtlasLayoutTests
+{
+    static SpriteFrame Box(float w, float h) => new(new Shape[] { new RectShape(new Vector2(0.3f, -0.2f), new Vector2(w, h)) });
+
+    [Fact]
+    public void Every_frame_gets_its_own_cell_covering_its_drawing()
+    {
+        var lib = new SpriteLibrary();
+        for (int i = 0; i < 40; i++) lib.Add($"s{i}", Box(0.5f + i % 7, 0.4f + i % 5), Box(1, 1));
+        lib.Add("huge", Box(100, 3));
+        lib.Add("empty", new SpriteFrame(Array.Empty<Shape>()));
+        var layout = new AtlasLayout(lib, 71f, 1024);
+
+        Assert.Equal(81, layout.Cells.Count);
+        Assert.True(layout.PageCount >= 2);
+        var cells = layout.Cells.Select(c => c.cell).ToList();
+        foreach (var c in cells)
+        {
+            Assert.InRange(c.Cell.X, 0, 1024 - c.Cell.Width);
+            Assert.InRange(c.Cell.Y, 0, 1024 - c.Cell.Height);
+        }
+        for (int i = 0; i < cells.Count; i++)
+            for (int j = i + 1; j < cells.Count; j++)
+                Assert.False(cells[i].Page == cells[j].Page && cells[i].Cell.Intersects(cells[j].Cell), $"cells {i} and {j} overlap");
+
+        foreach (var (frame, cell) in layout.Cells)
+        {
+            // The drawing's bounds land inside the cell, inside the padding.
+            var m = AtlasLayout.ShapeToPage(frame, cell);
+            var a = Vector2.Transform(frame.Min, m); var b = Vector2.Transform(frame.Max, m);
+            Assert.InRange(MathF.Min(a.X, b.X), cell.Cell.X + AtlasLayout.Padding - 0.01f, cell.Cell.Right);
+            Assert.InRange(MathF.Max(a.X, b.X), cell.Cell.X, cell.Cell.Right - AtlasLayout.Padding + 0.01f);
+            Assert.InRange(MathF.Min(a.Y, b.Y), cell.Cell.Y + AtlasLayout.Padding - 0.01f, cell.Cell.Bottom);
+            Assert.InRange(MathF.Max(a.Y, b.Y), cell.Cell.Y, cell.Cell.Bottom - AtlasLayout.Padding + 0.01f);
+            // The quad drawn for the cell spans the same space as the cell's pixels.
+            Assert.Equal(cell.Cell.Width / cell.PixelsPerUnit, cell.LocalMax.X - cell.LocalMin.X, 3);
+            Assert.Equal(cell.Cell.Height / cell.PixelsPerUnit, cell.LocalMax.Y - cell.LocalMin.Y, 3);
+        }
+
+        Assert.True(layout.TryGet("huge", 0, out var huge));
+        Assert.True(huge.PixelsPerUnit < 71f, "a drawing wider than a page is baked at a smaller scale");
+        Assert.True(layout.TryGet("s3", 9, out var clamped));
+        Assert.True(layout.TryGet("s3", 1, out var last));
+        Assert.Equal(last, clamped);
+        Assert.False(layout.TryGet("empty", 0, out _));
+        Assert.False(layout.TryGet("unknown", 0, out _));
+    }
+
+    [Theory]
+    [InlineData(71f, 71f, false)]
+    [InlineData(71f, 85f, false)]
+    [InlineData(71f, 90f, true)]
+    [InlineData(71f, 50f, true)]
+    [InlineData(0f, 71f, true)]
+    public void Rebakes_only_when_the_pixel_scale_moves_by_more_than_a_quarter(float baked, float now, bool expected)
+    {
+        Assert.Equal(expected, SpriteAtlas.ScaleChangedEnough(baked, now));
+    }
+}
+
+public class WorldViewTests
+{
+    [Fact]
+    public void Camera_centre_is_the_window_centre_and_world_up_is_screen_down()
+    {
+        var scene = new Scene();
+        var go = new GameObject(scene, "cam");
+        go.transform.position = new Vector3(2, 1, -10);
+        var cam = go.AddComponent<Ravik.Engine.Camera2D>();
+        cam.orthographicSize = 5;
+        var view = WorldView.FromCamera(cam, 1280, 720);
+
+        Assert.Equal(72f, view.PixelsPerUnit, 3);
+        Assert.Equal(new Vector2(640, 360), view.ToScreen(new Vector2(2, 1)));
+        Assert.Equal(new Vector2(640 + 72, 360 - 72), view.ToScreen(new Vector2(3, 2)));
+        Assert.Equal(0f, view.ToScreen(new Vector2(2, 6)).Y, 3);
+        var back = view.ToWorld(view.ToScreen(new Vector2(-4.5f, 3.25f)));
+        Assert.Equal(-4.5f, back.X, 4);
+        Assert.Equal(3.25f, back.Y, 4);
+    }
+}
+
+public class SpriteDrawListTests
+{
+    [Fact]
+    public void Draws_by_layer_then_order_then_creation_and_skips_what_is_hidden()
+    {
+        var scene = new Scene();
+        SpriteRenderer Make(string name, string layer, int order, bool active = true, bool enabled = true, string? sprite = "s")
+        {
+            var go = new GameObject(scene, name);
+            var r = go.AddComponent<SpriteRenderer>();
+            r.spriteId = sprite; r.sortingLayerName = layer; r.sortingOrder = order; r.enabled = enabled;
+            go.SetActive(active);
+            return r;
+        }
+        Make("front", "Front", -5);
+        Make("bg late", "Background", 0);
+        Make("default 2", "Default", 2);
+        Make("default 1 first", "Default", 1);
+        Make("default 1 second", "Default", 1);
+        Make("inactive", "Default", 0, active: false);
+        Make("disabled", "Default", 0, enabled: false);
+        Make("no sprite", "Default", 0, sprite: null);
+        var parent = new GameObject(scene, "hidden parent");
+        var child = new GameObject(scene, "child of hidden", parent.transform);
+        child.AddComponent<SpriteRenderer>().spriteId = "s";
+        parent.SetActive(false);
+
+        var list = new SpriteDrawList();
+        list.Collect(scene);
+        var names = Enumerable.Range(0, list.Count).Select(i => list[i].gameObject.name).ToArray();
+        Assert.Equal(new[] { "bg late", "default 1 first", "default 1 second", "default 2", "front" }, names);
+    }
+}
