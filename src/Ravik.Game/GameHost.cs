@@ -33,7 +33,7 @@ public sealed class GameHost : IDisposable
         FrameSeconds = options.FrameSeconds;
         var services = new EngineServices
         {
-            Prefs = options.Store ?? new MemoryPreferenceStore(),
+            Prefs = options.Store ?? (options.StorePath != null ? JsonFilePreferenceStore.Open(options.StorePath) : new MemoryPreferenceStore()),
             Platform = options.Platform ?? new FakePlatform(),
         };
         options.ConfigureServices?.Invoke(services);
@@ -62,6 +62,27 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Presses and releases an action within one frame.</summary>
     public void Tap(string action) { Press(action); Step(); Release(action); }
+
+    /// <summary>The on-screen button on the active object of that name, or null.</summary>
+    public UIButton? Button(string objectName) => Scene.FindByName(objectName, false)?.GetComponent<UIButton>();
+
+    /// <summary>Presses the named on-screen button as a finger or the mouse would (held until released).</summary>
+    public void PressButton(string objectName) => RequireButton(objectName).Press();
+    public void ReleaseButton(string objectName) => RequireButton(objectName).Release();
+
+    /// <summary>Presses and releases the button as a mouse click would.</summary>
+    public void ClickButton(string objectName)
+    {
+        var b = RequireButton(objectName);
+        b.Press();
+        b.Release();
+    }
+
+    UIButton RequireButton(string objectName)
+    {
+        Scene.MakeCurrent();
+        return Button(objectName) ?? throw new InvalidOperationException($"No active button named {objectName}");
+    }
 
     /// <summary>Quits the scene: OnApplicationQuit hooks run and the store is flushed.</summary>
     public void Dispose() => Scene.Quit();

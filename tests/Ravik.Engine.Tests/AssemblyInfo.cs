@@ -1,2 +1,3 @@
-// Scenes share static state (Scene.Current, the log), so tests in this project run one at a time.
+using Xunit;
+
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

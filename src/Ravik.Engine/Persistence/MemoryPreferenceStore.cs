@@ -13,9 +13,17 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public IReadOnlyDictionary<string, PrefValue> Snapshot => Values;
 
-    public void SetInt(string key, int value) { Values[key] = new PrefValue(PrefKind.Int, value, 0, null); Dirty = true; }
-    public void SetFloat(string key, float value) { Values[key] = new PrefValue(PrefKind.Float, 0, value, null); Dirty = true; }
-    public void SetString(string key, string value) { Values[key] = new PrefValue(PrefKind.String, 0, 0, value ?? ""); Dirty = true; }
+    public void SetInt(string key, int value) => Set(key, new PrefValue(PrefKind.Int, value, 0, null));
+    public void SetFloat(string key, float value) => Set(key, new PrefValue(PrefKind.Float, 0, value, null));
+    public void SetString(string key, string value) => Set(key, new PrefValue(PrefKind.String, 0, 0, value ?? ""));
+
+    // Setting the value a key already holds changes nothing, so a game that saves every frame does not write every frame.
+    void Set(string key, PrefValue value)
+    {
+        if (Values.TryGetValue(key, out var old) && old == value) return;
+        Values[key] = value;
+        Dirty = true;
+    }
 
     // A value of another kind reads as the default, as the platform store does.
     public int GetInt(string key, int defaultValue = 0) =>

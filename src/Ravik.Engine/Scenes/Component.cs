@@ -25,6 +25,8 @@ public abstract class Component
 
     internal bool awoken;
     internal bool started;
+    // OnEnable ran and OnDisable has not yet: keeps the two paired whatever order the flags change in.
+    internal bool enableRan;
     internal bool destroyed;
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

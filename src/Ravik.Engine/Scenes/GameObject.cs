@@ -10,6 +10,9 @@ public sealed class GameObject
     internal readonly List<Component> components = new(4);
     internal int creationIndex;
     internal bool destroyed;
+    // While a prefab builds the object it stays asleep; SetActive only records what the factory wants.
+    bool _building;
+    bool _activeAfterBuild;
 
     public Scene scene { get; }
     public Transform transform { get; }
@@ -45,7 +48,7 @@ public sealed class GameObject
     public bool CompareTag(string t) => _tag == t;
     /// <summary>Order of creation in the scene; the last tie-breaker of draw order.</summary>
     public int CreationIndex => creationIndex;
-    public bool activeSelf => _activeSelf;
+    public bool activeSelf => _building ? _activeAfterBuild : _activeSelf;
     public bool activeInHierarchy => activeInHierarchyCached;
     public IReadOnlyList<Component> Components => components;
 
@@ -54,9 +57,26 @@ public sealed class GameObject
     /// <summary>Activates or deactivates the object; OnEnable/OnDisable of the affected components run before this returns.</summary>
     public void SetActive(bool value)
     {
+        if (_building) { _activeAfterBuild = value; return; }
         if (_activeSelf == value || destroyed) return;
         _activeSelf = value;
         scene.RefreshActivation(this);
+    }
+
+    /// <summary>Puts a freshly created root to sleep, so that no Awake runs before the whole tree exists.</summary>
+    internal void BeginBuild()
+    {
+        _building = true;
+        _activeAfterBuild = _activeSelf;
+        _activeSelf = false;
+        activeInHierarchyCached = false;
+    }
+
+    /// <summary>Wakes the built tree (Awake and OnEnable of every active component) unless it is to stay inactive.</summary>
+    internal void EndBuild(bool active)
+    {
+        _building = false;
+        if (_activeAfterBuild && active) SetActive(true);
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -141,13 +161,8 @@ public sealed class GameObject
 
     public static GameObject Instantiate(Prefab prefab) => prefab.Create(prefab.Scene ?? Scene.Current!);
 
-    public static GameObject Instantiate(Prefab prefab, Vector3 position, float rotationZ)
-    {
-        var go = Instantiate(prefab);
-        go.transform.position = position;
-        go.transform.localRotationZ = rotationZ;
-        return go;
-    }
+    public static GameObject Instantiate(Prefab prefab, Vector3 position, float rotationZ) =>
+        prefab.Create(prefab.Scene ?? Scene.Current!, position, rotationZ, null, true);
 
     /// <summary>A copy of an object built by its prefab's factory, with its placement and active flag.</summary>
     public static GameObject? Instantiate(GameObject original) =>
@@ -160,10 +175,8 @@ public sealed class GameObject
             Debug.LogError($"Cannot copy {original.name}: it was not built from a prefab");
             return null;
         }
-        var go = Instantiate(original.prefab, position, rotationZ);
-        go.transform.localScale = original.transform.localScale;
-        if (!original.activeSelf) go.SetActive(false);
-        return go;
+        var prefab = original.prefab;
+        return prefab.Create(prefab.Scene ?? Scene.Current!, position, rotationZ, original.transform.localScale, original.activeSelf);
     }
 
     public static void Destroy(GameObject obj) => obj.scene.Destroy(obj);

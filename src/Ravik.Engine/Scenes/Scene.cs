@@ -227,10 +227,13 @@ public sealed class Scene
         AddToIndex(_byTag, newTag, go);
     }
 
+    // Kept in creation order, so "the first object with the tag" does not depend on when it was tagged.
     static void AddToIndex(Dictionary<string, List<GameObject>> index, string key, GameObject go)
     {
         if (!index.TryGetValue(key, out var list)) index[key] = list = new List<GameObject>();
-        list.Add(go);
+        int at = list.Count;
+        while (at > 0 && list[at - 1].creationIndex > go.creationIndex) at--;
+        list.Insert(at, go);
     }
 
     static void RemoveFromIndex(Dictionary<string, List<GameObject>> index, string key, GameObject go)
@@ -266,7 +269,8 @@ public sealed class Scene
         if (c.gameObject.activeInHierarchy)
         {
             RunAwake(b);
-            if (b.enabled) RunEnable(b);
+            // Awake may have destroyed or deactivated its own object (a duplicate singleton does).
+            if (b.enabled && !b.destroyed && c.gameObject.activeInHierarchy) RunEnable(b);
         }
     }
 
@@ -280,6 +284,8 @@ public sealed class Scene
 
     internal void RunEnable(Behaviour b)
     {
+        if (b.enableRan) return;
+        b.enableRan = true;
         if (!b.started) _startQueue.Add(b);
         if ((Hooks.Of(b.GetType()) & Hook.OnEnable) == 0) return;
         try { b.OnEnable(); } catch (Exception ex) { Debug.LogException(ex, b.gameObject); }
@@ -287,6 +293,8 @@ public sealed class Scene
 
     internal void RunDisable(Behaviour b)
     {
+        if (!b.enableRan) return;
+        b.enableRan = false;
         if ((Hooks.Of(b.GetType()) & Hook.OnDisable) == 0) return;
         try { b.OnDisable(); } catch (Exception ex) { Debug.LogException(ex, b.gameObject); }
     }
@@ -311,9 +319,15 @@ public sealed class Scene
                 if (b.enabled && go.activeInHierarchyCached) RunEnable(b);
             }
             else if (b.enabled && b.awoken) RunDisable(b);
+            // A callback flipped the activation again: the nested refresh has done the rest.
+            if (go.activeInHierarchyCached != now) return;
         }
         var kids = go.transform.children;
-        for (int i = 0; i < kids.Count; i++) RefreshActivation(kids[i].gameObject);
+        for (int i = 0; i < kids.Count; i++)
+        {
+            RefreshActivation(kids[i].gameObject);
+            if (go.activeInHierarchyCached != now) return;
+        }
         if (ActivationChanged != null) ActivationChanged(go, now);
     }
 

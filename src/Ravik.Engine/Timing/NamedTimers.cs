@@ -19,6 +19,10 @@ public sealed class NamedTimers
         public bool cancelled;
     }
 
+    // Scaled time sums float frame times, so a 0.1 s delay over five 0.02 s frames falls short by a few
+    // nanoseconds; without this slack the timer would fire a whole frame late.
+    const double DueTolerance = 1e-5;
+
     readonly Scene _scene;
     readonly List<Entry> _heap = new();
     readonly Stack<Entry> _free = new();
@@ -68,7 +72,7 @@ public sealed class NamedTimers
     public void Advance(double now)
     {
         _now = now;
-        while (_heap.Count > 0 && _heap[0].due <= _now + 1e-9)
+        while (_heap.Count > 0 && _heap[0].due <= _now + DueTolerance)
         {
             var e = Pop();
             if (e.cancelled || e.owner.destroyed) { Recycle(e); continue; }
@@ -78,7 +82,7 @@ public sealed class NamedTimers
                 var next = _free.Count > 0 ? _free.Pop() : new Entry();
                 next.owner = e.owner; next.name = e.name; next.method = e.method; next.period = e.period;
                 // A zero period fires at most once per frame.
-                next.due = e.period > 0 ? e.due + e.period : _now + 1e-6;
+                next.due = e.period > 0 ? e.due + e.period : _now + 2 * DueTolerance;
                 next.seq = _seq++;
                 next.cancelled = false;
                 Push(next);

@@ -1,0 +1,104 @@
+namespace Ravik.Game;
+
+public partial class orbixTools
+{
+    /// <summary>The tween name that means "no name": such a tween cannot be stopped by name.</summary>
+    const string NoTweenName = "none";
+
+    /// <summary>
+    /// The ease for an ease word ("elastic", "bounce", "circ", "expo", compared exactly and in that order) and an
+    /// ease-out flag; any other word is linear, whatever the flag.
+    /// </summary>
+    public static EaseType EaseFor(string easeType, bool isEaseOut)
+    {
+        switch (easeType)
+        {
+            case "elastic": return isEaseOut ? EaseType.EaseOutElastic : EaseType.EaseInElastic;
+            case "bounce": return isEaseOut ? EaseType.EaseOutBounce : EaseType.EaseInBounce;
+            case "circ": return isEaseOut ? EaseType.EaseOutCirc : EaseType.EaseInCirc;
+            case "expo": return isEaseOut ? EaseType.EaseOutExpo : EaseType.EaseInExpo;
+            default: return EaseType.Linear;
+        }
+    }
+
+    /// <summary>Scales to (scaleX, scaleY), keeping the z scale the object has now.</summary>
+    public static void tweenScale(GameObject _gameObject, float time, float scaleX, float scaleY, float delay, string easeType, bool isEaseOut)
+    {
+        Tween.ScaleTo(_gameObject, new TweenArgs
+        {
+            easetype = EaseFor(easeType, isEaseOut),
+            time = time,
+            delay = delay,
+            scale = new Vector3(scaleX, scaleY, _gameObject.transform.localScale.Z),
+        });
+    }
+
+    /// <summary>
+    /// Moves to (_x, _y) in local or world space, keeping the z the object has now in that space. A name other
+    /// than "none" lets the tween be stopped by name.
+    /// </summary>
+    public static void tweenPosition(GameObject _gameObject, float time, float _x, float _y, float delay, string easeType, bool isEaseOut, bool isLocal, string tweenName)
+    {
+        var t = _gameObject.transform;
+        float z = isLocal ? t.localPosition.Z : t.position.Z;
+        Tween.MoveTo(_gameObject, new TweenArgs
+        {
+            name = tweenName == NoTweenName ? null : tweenName,
+            isLocal = isLocal,
+            easetype = EaseFor(easeType, isEaseOut),
+            time = time,
+            delay = delay,
+            position = new Vector3(_x, _y, z),
+        });
+    }
+
+    /// <summary>Turns to <paramref name="angle"/> degrees about the depth axis with the facility's default ease.</summary>
+    public static void tweenRotation2D(GameObject _gameObject, float time, float angle)
+    {
+        Tween.RotateTo(_gameObject, new TweenArgs { time = time, rotation = new Vector3(0f, 0f, angle) });
+    }
+
+    /// <summary>Fades the drawn colour of the object and its children to alpha <paramref name="amount"/>.</summary>
+    public static void fadeAlpha(GameObject gmObj, float time, float amount, float delay)
+    {
+        Tween.FadeTo(gmObj, new TweenArgs { time = time, delay = delay, alpha = amount });
+    }
+
+    /// <summary>Cross-fades the object's interface image to alpha <paramref name="amount"/> over scaled time.</summary>
+    public static void fadeAlphaImage(GameObject gmObj, float time, float amount) =>
+        gmObj.GetComponent<UIImage>()?.CrossFadeAlpha(amount, time, false);
+
+    /// <summary>Cross-fades the object's interface text to alpha <paramref name="amount"/> over scaled time.</summary>
+    public static void fadeAlphaText(GameObject gmObj, float time, float amount) =>
+        gmObj.GetComponent<UIText>()?.CrossFadeAlpha(amount, time, false);
+
+    // The cross-fade multiplier, not the colour, so a later fadeAlphaImage or fadeAlphaText brings it back.
+    public static void SetAlphaToZeroImage(GameObject gmObj) => gmObj.GetComponent<UIImage>()?.SetAlpha(0f);
+
+    public static void SetAlphaToZeroText(GameObject gmObj) => gmObj.GetComponent<UIText>()?.SetAlpha(0f);
+
+    /// <summary>
+    /// Calls <paramref name="functionName"/> on the object after <paramref name="delay"/> seconds of tween time, so
+    /// pausing the tweens holds it. It rides on an instant scale tween; the facility needs a target scale, so the
+    /// object's present scale is passed, which the tween writes back when it fires.
+    /// </summary>
+    public static void delayCall(float delay, string functionName, GameObject gameObjectContainer)
+    {
+        Tween.ScaleTo(gameObjectContainer, new TweenArgs
+        {
+            time = 0f,
+            delay = delay,
+            oncomplete = functionName,
+            scale = gameObjectContainer.transform.localScale,
+        });
+    }
+
+    /// <summary>Moves a fraction (clamped to 0..1) of the way towards the target in x and y; z becomes 0.</summary>
+    public static void followGameObject2d(Transform yourTransform, Transform targetTransform, float speed)
+    {
+        float k = Math.Clamp(speed, 0f, 1f);
+        var p = yourTransform.position;
+        var t = targetTransform.position;
+        yourTransform.position = new Vector3(p.X + (t.X - p.X) * k, p.Y + (t.Y - p.Y) * k, 0f);
+    }
+}
