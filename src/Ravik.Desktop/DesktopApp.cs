@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Ravik.Desktop.Audio;
 using Ravik.Desktop.Input;
 using Ravik.Desktop.Rendering;
+using Ravik.Desktop.Ui;
 
 namespace Ravik.Desktop;
 
@@ -27,6 +29,11 @@ public sealed class DesktopApp
     public int Run()
     {
         var startedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        if (NoDisplayReason() is string reason)
+        {
+            Debug.LogError(reason);
+            return 1;
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         RL.InitWindow(_settings.Width, _settings.Height, Title);
@@ -42,14 +49,22 @@ public sealed class DesktopApp
 
         int exitCode = 0;
         var world = new WorldRenderer();
-        var host = new GameHost(new GameHostOptions { Seed = _settings.Seed, Build = BuildScene });
+        var ui = new UiRenderer();
+        var audio = new AudioOutput();
+        audio.Open();
+        EngineLog.Current.OpenFile(Path.Combine(Path.GetDirectoryName(_settings.StorePath) ?? ".", "ravik.log"));
+        var host = new GameHost(new GameHostOptions { Seed = _settings.Seed, StorePath = _settings.StorePath, Build = BuildScene });
+        var mixer = host.Scene.GetSystem<AudioMixer>();
+        audio.Source = buffer => { int n = mixer.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
         try
         {
-            exitCode = Loop(host, world, startedAt);
+            exitCode = Loop(host, world, ui, audio, startedAt);
         }
         finally
         {
             host.Dispose();
+            audio.Dispose();
+            ui.Dispose();
             world.Dispose();
             RL.CloseWindow();
         }
@@ -57,13 +72,27 @@ public sealed class DesktopApp
         return exitCode;
     }
 
-    int Loop(GameHost host, WorldRenderer world, DateTime startedAt)
+    /// <summary>
+    /// Why no window can open here, or null. raylib crashes when its windowing layer finds no display, so the
+    /// app checks first and says so instead.
+    /// </summary>
+    public static string? NoDisplayReason()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        // The bundled raylib talks to X11 only (Wayland desktops provide it through XWayland).
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        return "No display to open the game window on: DISPLAY is not set (run it in a desktop session, or under xvfb-run)";
+    }
+
+    int Loop(GameHost host, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt)
     {
         var input = new InputMapper();
         var device = new RaylibInputDevice();
         var sink = new HostActionSink(host);
+        var pointer = new PointerInput();
         int frame = 0;
         int exitCode = 0;
+        long allocatedAtWarmup = 0;
         bool focused = true;
         while (!RL.WindowShouldClose())
         {
@@ -73,12 +102,20 @@ public sealed class DesktopApp
 
             // Input and update.
             bool nowFocused = RL.IsWindowFocused();
-            if (focused && !nowFocused) input.ReleaseAll(sink);
+            var uiSystem = host.Scene.FindSystem<UISystem>();
+            if (focused && !nowFocused) { input.ReleaseAll(sink); pointer.Cancel(uiSystem); }
             focused = nowFocused;
-            if (focused) input.Update(device, sink);
+            if (focused)
+            {
+                input.Update(device, sink);
+                var mouse = new PointerSnapshot(RL.GetMousePosition(), RL.IsMouseButtonPressed(MouseButton.Left),
+                    RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left));
+                pointer.Update(uiSystem, mouse, width, height);
+            }
             var camera = world.FindCamera(host.Scene);
-            if (camera != null && height > 0) camera.aspect = width / (float)height;
+            if (camera != null && height > 0) WorldView.ApplyAspect(camera, width / (float)height);
             host.Tick(dt);
+            audio.Pump();
             long t1 = Stopwatch.GetTimestamp();
 
             // Draw.
@@ -86,15 +123,20 @@ public sealed class DesktopApp
             RL.BeginDrawing();
             RL.ClearBackground(world.Background(host.Scene));
             world.Draw(host.Scene);
+            ui.Draw(host.Scene, world.Atlas, width, height);
             frame++;
             bool last = _settings.Frames is int limit && frame >= limit;
-            if (last && _settings.ScreenshotPath != null && !Screenshot.Save(_settings.ScreenshotPath)) exitCode = 2;
             long t2 = Stopwatch.GetTimestamp();
+            if (last && _settings.ScreenshotPath != null && !Screenshot.Save(_settings.ScreenshotPath)) exitCode = 2;
             RL.EndDrawing();
 
             if (frame == 1) Stats.StartupMs = (DateTime.UtcNow - startedAt).TotalMilliseconds;
+            if (frame == WarmupFrames) allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             if (frame > WarmupFrames)
-                Stats.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+            {
+                Stats.Add(frame, Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds, dt * 1000.0);
+                Stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup;
+            }
             if (last) break;
         }
         return exitCode;

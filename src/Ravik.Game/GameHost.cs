@@ -37,6 +37,7 @@ public sealed class GameHost : IDisposable
             Platform = options.Platform ?? new FakePlatform(),
         };
         options.ConfigureServices?.Invoke(services);
+        LaunchState.Reset();
         Scene = new Scene("game", services, options.Seed);
         options.Build?.Invoke(Scene);
     }

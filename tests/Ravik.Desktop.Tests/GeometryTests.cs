@@ -238,6 +238,26 @@ public class WorldViewTests
     }
 }
 
+public class CameraAspectTests
+{
+    [Fact]
+    public void A_new_window_shape_keeps_the_width_the_camera_showed()
+    {
+        var scene = new Scene();
+        var cam = new GameObject(scene, "cam").AddComponent<Ravik.Engine.Camera2D>();
+        cam.aspect = 16f / 9f;
+        cam.orthographicSize = 9f / cam.aspect;
+        foreach (var aspect in new[] { 1f, 2.4f, 4f / 3f })
+        {
+            WorldView.ApplyAspect(cam, aspect);
+            Assert.Equal(aspect, cam.aspect);
+            Assert.Equal(18f, cam.VisibleWidth, 3);
+        }
+        WorldView.ApplyAspect(cam, 0f);
+        Assert.Equal(4f / 3f, cam.aspect);
+    }
+}
+
 public class SpriteDrawListTests
 {
     [Fact]

@@ -16,18 +16,16 @@ public sealed class SpriteDrawList
         }
     }
 
-    sealed class EntryOrder : IComparer<Entry>
+    static int Compare(Entry a, Entry b)
     {
-        public int Compare(Entry a, Entry b)
-        {
-            if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            if (a.Creation != b.Creation) return a.Creation.CompareTo(b.Creation);
-            return a.Sequence.CompareTo(b.Sequence);
-        }
+        if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        if (a.Creation != b.Creation) return a.Creation.CompareTo(b.Creation);
+        return a.Sequence.CompareTo(b.Sequence);
     }
 
-    static readonly EntryOrder Order = new();
+    // Sorting with a comparer object wraps it in a new delegate on every call; a cached delegate does not.
+    static readonly Comparison<Entry> Order = Compare;
     readonly List<Entry> _entries = new(256);
     readonly List<SpriteRenderer> _scratch = new(8);
 

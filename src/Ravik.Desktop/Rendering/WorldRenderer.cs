@@ -60,6 +60,8 @@ public sealed class WorldRenderer : IDisposable
         }
         Rlgl.SetTexture(0);
         RL.EndBlendMode();
+        // Culling is GL state applied when the batch is drawn, so the batch goes out before it is turned back on.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         DrawnLastFrame = drawn;
     }

@@ -9,6 +9,17 @@ public readonly record struct WorldView(Vector2 Center, float PixelsPerUnit, Vec
     /// <summary>Half the visible height used when a scene has no camera.</summary>
     public const float DefaultOrthographicSize = 5f;
 
+    /// <summary>
+    /// Tells the camera the window's shape. When the shape changes, the camera keeps the width it showed (the game
+    /// fits the width), so resizing a window never crops the street sideways.
+    /// </summary>
+    public static void ApplyAspect(Camera2D camera, float aspect)
+    {
+        if (!(aspect > 0) || camera.aspect == aspect) return;
+        if (camera.aspect > 0 && camera.orthographicSize > 0) camera.orthographicSize *= camera.aspect / aspect;
+        camera.aspect = aspect;
+    }
+
     public static WorldView FromCamera(Camera2D? camera, int screenWidth, int screenHeight)
     {
         float size = camera != null && camera.orthographicSize > 0 ? camera.orthographicSize : DefaultOrthographicSize;

@@ -176,7 +176,9 @@ public sealed class Scene
             var b = _startQueue[i];
             if (!b.started && b.isActiveAndEnabled) RunStart(b);
         }
-        _startQueue.RemoveAll(static b => b.started || b.destroyed);
+        // A behaviour switched off before its first frame leaves too (the next enable queues it again); otherwise
+        // pooled copies taken and returned between frames would pile up here.
+        _startQueue.RemoveAll(static b => b.started || b.destroyed || !b.isActiveAndEnabled);
     }
 
     void RunStart(Behaviour b)

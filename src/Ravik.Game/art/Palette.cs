@@ -116,7 +116,7 @@ public static class Palette
     /// <summary>The warm rim light on the side facing the low sun.</summary>
     public static Color Rim(Color fill)
     {
-        var c = Color.Lerp(fill, SunRim, 0.5f);
+        var c = Color.Lerp(fill, SunRim, 0.38f);
         c = Color.Lerp(c, Color.white, 0.12f);
         c.a = fill.a;
         return c;

@@ -11,10 +11,14 @@ public static class DemoScene
     public const string Star = "demo.star";
     public const string Ball = "demo.ball";
     public const string Walker = "demo.walker";
+    public const string ButtonArt = "demo.button";
+    public const string BallPrefab = "DemoBall";
+    public const string DropButton = "DropButton";
     public const int StarFrames = 3;
+    public const float BallRadius = 0.45f;
     public const int WalkerFrames = 4;
 
-    /// <summary>The world width the camera shows, whatever the window's shape.</summary>
+    /// <summary>The world width the camera shows (the game's camera fit), whatever the window's shape.</summary>
     public const float ViewWidth = 18f;
     /// <summary>Feet of figures standing on the street.</summary>
     public const float WalkLine = -3.3f;
@@ -28,7 +32,8 @@ public static class DemoScene
         var cam = new GameObject(scene, "Main Camera");
         var camera = cam.AddComponent<Camera2D>();
         camera.backgroundColor = Color.Hex("#2B2D5C");
-        cam.AddComponent<FitCameraToWidth>().width = ViewWidth;
+        camera.orthographicSize = ViewWidth / 2f / camera.aspect;
+        cam.AddComponent<CameraFit>();
 
         Sprite(scene, "Backdrop", Backdrop, Vector3.Zero, "Background");
         Sprite(scene, "Street", Street, Vector3.Zero, "Middle");
@@ -50,6 +55,88 @@ public static class DemoScene
         var walker = Sprite(scene, "Walker", Walker, new Vector3(-7f, WalkLine + 1.1f, 0), "Default");
         Animate(walker, AnimationClip.FromArt(Walker, WalkerFrames, fps: 8));
         walker.AddComponent<WalkAcross>().speed = 1.6f;
+
+        // The street: a collider moved by code (no rigid body), its top on the walking line, with walls past the
+        // view's edges so that balls stay in sight.
+        Solid(scene, "Ground", new Vector3(0, WalkLine - 0.5f, 0), new Vector2(30, 1));
+        Solid(scene, "Wall Left", new Vector3(-ViewWidth / 2 - 0.5f, 2, 0), new Vector2(1, 20));
+        Solid(scene, "Wall Right", new Vector3(ViewWidth / 2 + 0.5f, 2, 0), new Vector2(1, 20));
+
+        scene.Prefabs[BallPrefab] = new Prefab(BallPrefab, go =>
+        {
+            var r = go.AddComponent<SpriteRenderer>();
+            r.spriteId = Ball;
+            r.sortingLayerName = "Front";
+            var body = go.AddComponent<Rigidbody2D>();
+            body.mass = 0.5f;
+            body.angularDrag = 0.3f;
+            var circle = go.AddComponent<CircleCollider2D>();
+            circle.radius = BallRadius;
+            circle.bounciness = 0.65f;
+            circle.friction = 0.3f;
+        }) { Scene = scene };
+
+        var controller = new GameObject(scene, "Demo").AddComponent<DemoController>();
+        for (int i = 0; i < 3; i++) controller.Spawn(new Vector3(-2f + i * 2.2f, 1f + i * 1.2f, 0));
+        BuildUi(scene, controller);
+    }
+
+    static void BuildUi(Scene scene, DemoController controller)
+    {
+        var canvasObject = new GameObject(scene, "Canvas");
+        canvasObject.AddComponent<Canvas>();
+
+        var title = UiElement(scene, "Title", canvasObject.transform, anchor: new Vector2(0, 1), pivot: new Vector2(0, 1),
+            position: new Vector2(48, -36), size: new Vector2(900, 90));
+        var titleText = title.gameObject.AddComponent<UIText>();
+        titleText.text = "RAVIK  engine demo";
+        titleText.fontSize = 64;
+        titleText.bold = true;
+        titleText.alignment = TextAnchor.UpperLeft;
+        titleText.color = Hex("#FFF6E0");
+        titleText.outlineColor = Hex("#1E1F3A");
+        titleText.outlineWidth = 4;
+        titleText.raycastTarget = false;
+
+        var button = UiElement(scene, DropButton, canvasObject.transform, anchor: new Vector2(1, 0), pivot: new Vector2(1, 0),
+            position: new Vector2(-48, 40), size: new Vector2(420, 120));
+        var image = button.gameObject.AddComponent<UIImage>();
+        image.spriteId = ButtonArt;
+        var uiButton = button.gameObject.AddComponent<UIButton>();
+        uiButton.onClick.Add(controller.gameObject, nameof(DemoController.DropBall));
+
+        var label = UiElement(scene, "Label", button.transform, anchor: Vector2.Zero, pivot: new Vector2(0.5f), position: Vector2.Zero, size: Vector2.Zero);
+        label.anchorMax = Vector2.One;
+        var text = label.gameObject.AddComponent<UIText>();
+        text.text = "Drop a ball";
+        text.fontSize = 48;
+        text.bold = true;
+        text.color = Hex("#FFF6E0");
+        text.raycastTarget = false;
+
+        var cooldown = UiElement(scene, "Cooldown", button.transform, anchor: Vector2.Zero, pivot: new Vector2(0.5f), position: Vector2.Zero, size: new Vector2(-16, -16));
+        cooldown.anchorMax = Vector2.One;
+        var shade = cooldown.gameObject.AddComponent<UIImage>();
+        shade.color = Hex("#1E1F3A").WithAlpha(0.6f);
+        shade.fillMethod = FillMethod.Radial360;
+        shade.fillOrigin = 2;
+        shade.fillAmount = 0;
+        shade.raycastTarget = false;
+
+        controller.button = uiButton;
+        controller.cooldown = shade;
+    }
+
+    static RectTransform UiElement(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(scene, name, parent);
+        var rt = go.AddComponent<RectTransform>();
+        rt.anchorMin = anchor;
+        rt.anchorMax = anchor;
+        rt.pivot = pivot;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = position;
+        return rt;
     }
 
     static void Animate(GameObject go, AnimationClip clip)
@@ -57,6 +144,13 @@ public static class DemoScene
         var animator = go.AddComponent<SpriteAnimator>();
         animator.AddState(clip.name, clip);
         animator.defaultState = clip.name;
+    }
+
+    static void Solid(Scene scene, string name, Vector3 position, Vector2 size)
+    {
+        var go = new GameObject(scene, name);
+        go.transform.position = position;
+        go.AddComponent<BoxCollider2D>().size = size;
     }
 
     static GameObject Sprite(Scene scene, string name, string spriteId, Vector3 position, string layer, int order = 0)
@@ -80,6 +174,7 @@ public static class DemoScene
         for (int i = 0; i < star.Length; i++) star[i] = new SpriteFrame(StarShapes(i));
         sprites.Add(Star, star);
         sprites.Add(Ball, new SpriteFrame(BallShapes()));
+        sprites.Add(ButtonArt, new SpriteFrame(ButtonShapes()));
         var walk = new SpriteFrame[WalkerFrames];
         for (int i = 0; i < walk.Length; i++) walk[i] = new SpriteFrame(WalkerShapes(i));
         sprites.Add(Walker, walk);
@@ -153,7 +248,8 @@ public static class DemoScene
         // Sidewalk, kerb, road with lane paint.
         s.Add(new RectShape(new Vector2(0, -3.05f), new Vector2(20, 0.5f)) { Fill = Hex("#8C7B70"), FillBottom = Hex("#7A6B62") });
         s.Add(new RectShape(new Vector2(0, -3.36f), new Vector2(20, 0.14f)) { Fill = Hex("#B3A394") });
-        s.Add(new RectShape(new Vector2(0, -4.5f), new Vector2(20, 2.1f)) { Fill = Hex("#3A3A4A"), FillBottom = Hex("#2C2C3A") });
+        // The road runs well below the view, so that tall windows (which see more height) still show street.
+        s.Add(new RectShape(new Vector2(0, -7.7f), new Vector2(20, 8.5f)) { Fill = Hex("#3A3A4A"), FillBottom = Hex("#24242E") });
         for (float lx = -9.5f; lx < 10; lx += 2.2f)
             s.Add(new RectShape(new Vector2(lx, -4.55f), new Vector2(1.1f, 0.09f), 0.04f) { Fill = Hex("#E8E2C8") });
         return s;
@@ -181,6 +277,13 @@ public static class DemoScene
         new EllipseShape(Vector2.Zero, new Vector2(0.45f, 0.45f)) { Fill = Hex("#FF8A5F"), FillBottom = Hex("#A8447A"), Outline = Hex("#2A1420"), OutlineWidth = 0.05f },
         new StrokeShape(new[] { new Vector2(-0.42f, 0.05f), new Vector2(-0.15f, -0.12f), new Vector2(0.15f, -0.12f), new Vector2(0.42f, 0.05f) }, 0.06f, Bezier: true) { Fill = Hex("#FFF6E0") },
         new EllipseShape(new Vector2(-0.16f, 0.2f), new Vector2(0.12f, 0.08f), 30) { Fill = Hex("#FFFFFF").WithAlpha(0.7f) },
+    };
+
+    /// <summary>A UI panel button: dark body, gold trim, a lighter top edge. Sized near its on-screen size at 720p.</summary>
+    static List<Shape> ButtonShapes() => new()
+    {
+        new RectShape(Vector2.Zero, new Vector2(3.9f, 1.1f), 0.28f) { Fill = Hex("#2A2C52"), FillBottom = Hex("#1E1F3A"), Outline = Hex("#F2C14E"), OutlineWidth = 0.07f },
+        new RectShape(new Vector2(0, 0.33f), new Vector2(3.5f, 0.16f), 0.08f) { Fill = Hex("#FFFFFF").WithAlpha(0.12f) },
     };
 
     /// <summary>A stick figure in four walking poses (contact, down, passing, up), about 2.2 units tall, pivot mid-body.</summary>
@@ -231,19 +334,10 @@ public static class DemoScene
 
     // --- small behaviours of the demo --------------------------------------------------------------------
 
-    /// <summary>Keeps the camera's visible width fixed as the window's shape changes.</summary>
-    public sealed class FitCameraToWidth : Behaviour
+    /// <summary>Fits the camera to the street's width once the host has told it the window's shape.</summary>
+    public sealed class CameraFit : Behaviour
     {
-        public float width = ViewWidth;
-        Camera2D? _camera;
-
-        protected override void Awake() { _camera = GetComponent<Camera2D>(); Fit(); }
-        protected override void LateUpdate() => Fit();
-
-        void Fit()
-        {
-            if (_camera != null && _camera.aspect > 0) _camera.orthographicSize = width / (2f * _camera.aspect);
-        }
+        protected override void Start() => orbixTools.InitializeAutoAdjustCameraByWidth();
     }
 
     public sealed class Spin : Behaviour
@@ -280,6 +374,46 @@ public static class DemoScene
             _args.oncomplete = nameof(Leg);
             if (kind == TweenKind.Scale) { _args.scale = target; Tween.ScaleTo(gameObject, _args); }
             else { _args.position = target; Tween.MoveTo(gameObject, _args); }
+        }
+    }
+
+    /// <summary>Drops balls on the street when the button is clicked, with a short cooldown shown on the button.</summary>
+    public sealed class DemoController : Behaviour
+    {
+        public const float Cooldown = 0.6f;
+        public const int MaxBalls = 12;
+        public UIButton? button;
+        public UIImage? cooldown;
+        readonly Queue<GameObject> _balls = new();
+        float _cooldownLeft;
+
+        public int BallCount => _balls.Count;
+
+        /// <summary>The button's click: a ball falls from above the view at a random place.</summary>
+        public void DropBall()
+        {
+            if (_cooldownLeft > 0) return;
+            var body = Spawn(new Vector3(Random.Range(-7.5f, 7.5f), 6f, 0)).GetComponent<Rigidbody2D>()!;
+            body.velocity = new Vector2(Random.Range(-2f, 2f), 0);
+            body.angularVelocity = Random.Range(-180f, 180f);
+            _cooldownLeft = Cooldown;
+            if (button != null) button.interactable = false;
+        }
+
+        public GameObject Spawn(Vector3 at)
+        {
+            if (_balls.Count >= MaxBalls) Destroy(_balls.Dequeue());
+            var ball = Instantiate(gameObject.scene.Prefabs[BallPrefab], at, 0);
+            _balls.Enqueue(ball);
+            return ball;
+        }
+
+        protected override void Update()
+        {
+            if (_cooldownLeft <= 0) return;
+            _cooldownLeft -= Time.deltaTime;
+            if (cooldown != null) cooldown.fillAmount = MathF.Max(0, _cooldownLeft / Cooldown);
+            if (_cooldownLeft <= 0 && button != null) button.interactable = true;
         }
     }
 

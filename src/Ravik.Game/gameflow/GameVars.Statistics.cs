@@ -1,0 +1,99 @@
+namespace Ravik.Game;
+
+// Lifetime statistics, the badge-balance saver and the pointer-hint flag.
+public partial class GameVars
+{
+    const string KillsKey = "ov_kills";
+    const string BlastDeathsKey = "ov_badges";
+    const string StabbedKey = "ov_nasaksak";
+    const string PunchedKey = "ov_nasuntok";
+    const string HollowBlockKey = "ov_nahaloblaks";
+    const string RunOverKey = "ov_nasagasaan";
+    const string StonedKey = "ov_nabato";
+    const string BigBossBestKey = "ov_bigBossBest";
+    const string BadgeKey = "pandorbadge";
+    const string ArrowHintKey = "turoArrow2";
+
+    /// <summary>Reads the nine lifetime counters; absent keys read as 0.</summary>
+    public void loadAllStats()
+    {
+        string slot = saveFileName;
+        overAllKills = PlayerPrefs.GetInt(KillsKey + slot);
+        overAllBadges = PlayerPrefs.GetInt(BlastDeathsKey + slot);
+        overAllNasaksak = PlayerPrefs.GetInt(StabbedKey + slot);
+        overAllNasuntok = PlayerPrefs.GetInt(PunchedKey + slot);
+        overAllNahaloblaks = PlayerPrefs.GetInt(HollowBlockKey + slot);
+        overAllNasagasaan = PlayerPrefs.GetInt(RunOverKey + slot);
+        overAllNabato = PlayerPrefs.GetInt(StonedKey + slot);
+        overAllBigBossBest = PlayerPrefs.GetInt(BigBossBestKey + slot);
+        overAllBestScore = PlayerPrefs.GetInt(HighScoreKey + slot);
+    }
+
+    /// <summary>Writes the lifetime counters; the best score has its own writer at game over.</summary>
+    public void saveAllStats()
+    {
+        string slot = saveFileName;
+        PlayerPrefs.SetInt(KillsKey + slot, overAllKills);
+        PlayerPrefs.SetInt(BlastDeathsKey + slot, overAllBadges);
+        PlayerPrefs.SetInt(StabbedKey + slot, overAllNasaksak);
+        PlayerPrefs.SetInt(PunchedKey + slot, overAllNasuntok);
+        PlayerPrefs.SetInt(HollowBlockKey + slot, overAllNahaloblaks);
+        PlayerPrefs.SetInt(RunOverKey + slot, overAllNasagasaan);
+        PlayerPrefs.SetInt(StonedKey + slot, overAllNabato);
+        PlayerPrefs.SetInt(BigBossBestKey + slot, overAllBigBossBest);
+    }
+
+    // The end-of-run fold. overAllBadges counts blast deaths, whatever its name says.
+    void foldRunIntoStats()
+    {
+        overAllKills += kills;
+        overAllBadges += st_naGranada;
+        overAllNasaksak += st_nasaksak;
+        overAllNasuntok += st_nasuntok;
+        overAllNahaloblaks += st_nahaloblaks;
+        overAllNabato += st_nabato;
+        overAllNasagasaan += st_nasagasaan;
+    }
+
+    /// <summary>Statistics button: reloads the counters and fills the nine texts in the screen's order.</summary>
+    public void showStatsScreen()
+    {
+        statscreen?.SetActive(true);
+        loadAllStats();
+        SetStat(0, overAllKills);
+        SetStat(1, overAllBadges);
+        SetStat(2, overAllNasuntok);
+        SetStat(3, overAllNahaloblaks);
+        SetStat(4, overAllNasaksak);
+        SetStat(5, overAllBigBossBest);
+        SetStat(6, overAllBestScore);
+        SetStat(7, overAllNabato);
+        SetStat(8, overAllNasagasaan);
+    }
+
+    void SetStat(int index, int value)
+    {
+        if (index < txtStats.Length && txtStats[index] is { } text) text.text = value.ToString();
+    }
+
+    public void closeStatsScreen()
+    {
+        statscreen?.SetActive(false);
+    }
+
+    /// <summary>Stores the badge balance, tamper-checked; called after every change of the balance.</summary>
+    public void saved_pandorBadge()
+    {
+        SecurePrefs.SetInt(saveFileName + BadgeKey, Manager.instance.PANDOR_BADGE);
+    }
+
+    /// <summary>Dismisses the pointer hint for good.</summary>
+    public void saveArrowTuroUpgrade()
+    {
+        SecurePrefs.SetInt(saveFileName + ArrowHintKey, 1);
+        GameObject.FindWithTag("arrowLiet2")?.SetActive(false);
+    }
+
+    /// <summary>1 once the pointer hint has been dismissed; 0 when absent or tampered.</summary>
+    public int getSaveArrowTuroUpgrade() => SecurePrefs.GetInt(saveFileName + ArrowHintKey);
+}

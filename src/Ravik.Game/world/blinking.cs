@@ -1,0 +1,38 @@
+namespace Ravik.Game;
+
+/// <summary>Hides and shows its object by scale, switching every <see cref="sec"/> ÷ 0.01 physics steps.</summary>
+public class blinking : Behaviour
+{
+    // A fixed amount per step, not the step's duration: the period is counted in steps.
+    const float TickPerStep = 0.01f;
+
+    public float sec = 0.7f;
+    bool isLitaw;
+    Vector2 origScale;
+    float tym;
+
+    protected override void Start()
+    {
+        isLitaw = false;
+        var s = transform.localScale;
+        origScale = new Vector2(s.X, s.Y);
+    }
+
+    protected override void FixedUpdate()
+    {
+        tym += TickPerStep;
+        if (tym < sec) return;
+        tym = 0f;
+        var z = transform.localScale.Z;
+        if (isLitaw)
+        {
+            transform.localScale = new Vector3(0f, 0f, z);
+            isLitaw = false;
+        }
+        else
+        {
+            transform.localScale = new Vector3(origScale.X, origScale.Y, z);
+            isLitaw = true;
+        }
+    }
+}
