@@ -139,7 +139,7 @@ internal static class ShopsArt
             float u = i / 6f;
             s.Seg(x0 + 0.12f + 0.28f * u, Base + (0.1f - Base) * u, x0 + 0.32f + 0.28f * u, Base + (0.1f - Base) * u, 0.035f, Color.Hex("#C9A36A"), false);
         }
-        Sign(s, x0 + 0.25f, 0.35f, x1 - 0.25f, 1.05f, Color.Hex("#2F6BD8"), Color.Hex("#FFF6E0"), Icon.Wrench);
+        Sign(s, x0 + 0.25f, 0.35f, x1 - 0.25f, 1.05f, Color.Hex("#2F6BD8"), Color.Hex("#FFF6E0"), Icon.Hammer);
         LightSpill(s, x0 + 0.4f, x1 - 0.4f);
     }
 

@@ -41,11 +41,13 @@ internal static class SkyArt
     {
         var s = new Sketch();
         // Wide, soft halo: flat ellipses, the widest faintest, so the glow spreads along the horizon.
-        s.Oval(V(0.3f, -0.5f), V(7.5f, 2.4f), Color.Hex("#FFA24F", 0.16f), 0);
-        s.Oval(V(0.1f, -0.3f), V(5.0f, 1.9f), Color.Hex("#FFB35C", 0.18f), 0);
-        s.Oval(V(0, -0.1f), V(3.0f, 1.5f), Color.Hex("#FFC46E", 0.22f), 0);
-        s.Circle(V(0, 0), 1.5f, Color.Hex("#FFD27A", 0.3f), 0);
-        s.Circle(V(0, 0), 1.1f, Color.Hex("#FFE09A", 0.5f), 0);
+        // Many faint layers rather than a few strong ones, so the halo fades instead of showing rings.
+        for (int i = 0; i < 8; i++)
+        {
+            float k = 1f - i / 8f;
+            s.Oval(V(0.3f * k, -0.5f * k), V(1.2f + 6.6f * k, 1.0f + 1.5f * k), Color.Lerp(Color.Hex("#FFE09A"), Color.Hex("#FFA24F"), k).WithAlpha(0.07f + 0.03f * (1 - k)), 0);
+        }
+        s.Circle(V(0, 0), 1.12f, Color.Hex("#FFE09A", 0.45f), 0);
         s.Circle(V(0, 0), 0.82f, Color.Hex("#FFE7A8"), 0, bottom: Color.Hex("#FFC870"));
         s.Circle(V(-0.12f, 0.14f), 0.58f, Color.Hex("#FFF4D2", 0.85f), 0);
         return s.Frame();
