@@ -25,6 +25,14 @@ public static class ArtSheet
     sealed record Row(string Label, string ArtId, int[] Frames, Vector2 Min, Vector2 Max);
     sealed record PlacedRow(Row Row, int Y, int Height, float Ppu, int CellWidth, int CellHeight, int PerLine);
 
+    /// <summary>The sheet of the whole art catalogue, every clip labelled: what <c>ravik art-sheet PATH</c> writes.</summary>
+    public static void WriteAll(string pngPath)
+    {
+        var lib = new SpriteLibrary();
+        Ravik.Game.Art.ArtCatalog.RegisterAll(lib);
+        Write(lib, Ravik.Game.Art.ArtCatalog.SheetStates(), pngPath);
+    }
+
     public static void Write(SpriteLibrary lib, IReadOnlyDictionary<string, IReadOnlyList<(string state, int[] frames)>>? states, string pngPath) =>
         Write(lib, states, pngPath, PixelsPerUnit);
 
