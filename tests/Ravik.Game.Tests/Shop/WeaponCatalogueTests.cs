@@ -1,3 +1,5 @@
+using Ravik.Game.Sound;
+
 namespace Ravik.Game.Tests.Shop;
 
 public class WeaponCatalogueTests
@@ -37,13 +39,13 @@ public class WeaponCatalogueTests
     }
 
     [Fact]
-    public void Every_firing_weapon_has_a_sound_and_every_thrown_one_a_bomb()
+    public void Every_firing_weapon_has_a_sound_of_the_bank_and_every_thrown_one_a_bomb()
     {
         foreach (var g in Guns)
         {
             if (g.IS_SUPER_SAYAN) continue;
             if (g.isBomb) Assert.NotNull(g.BombType);
-            else Assert.NotNull(g.SoundId);
+            else Assert.NotNull(SoundBank.Entry(g.SoundId!));
             Assert.NotEqual(ShopManager.UiWeaponCounter.saiyan, g.uiWeaponCounter);
         }
     }
