@@ -85,6 +85,15 @@ public class ShopScreenTests
     }
 
     [Fact]
+    public void Every_button_of_the_screen_reaches_a_method_that_exists()
+    {
+        using var f = new ShopFixture().Launch();
+        var buttons = f.Screen.GetComponentsInChildren<UIButton>(true);
+        Assert.True(buttons.Length > ShopManager.ThirdTransformation);
+        Assert.All(buttons, b => Assert.Empty(b.MissingReceivers()));
+    }
+
+    [Fact]
     public void The_notices_fade_out_by_the_time_their_timers_hide_them()
     {
         using var f = new ShopFixture().Launch();
