@@ -105,19 +105,23 @@ public class EnemyAlertTests
     public void A_frozen_or_dead_enemy_is_not_alerted()
     {
         using var f = new EnemyFixture();
-        var frozen = f.Spawn(PoolTypes.EnemyThief, 0f);
+        var frozen = f.Spawn(PoolTypes.EnemyThief, 8f);
         frozen.setOnIce();
-        var dead = f.Spawn(PoolTypes.EnemyKiller, 0.5f);
-        f.Vars.weaponDamage = 100f;
-        dead.minusLife(f.Probe(-2.5f), false, false, false, false);
-        // The hit alerted the killer before it died; a fresh alert now does nothing.
-        dead.CancelInvoke("sugod");
+        // An explosion death alerts nobody on its way.
+        var dead = f.Spawn(PoolTypes.EnemyKiller, 9f);
+        f.Touch(dead, f.Effect(EnemyKinds.ExplotionName));
+        Assert.True(dead.isDead);
+
+        frozen.transform.position = new Vector3(0f, EnemyFixture.StreetY, 0f);
+        dead.transform.position = new Vector3(0.5f, EnemyFixture.StreetY, 0f);
         f.Step();
-        dead.activateAlert();
+        dead.activateAlertForDelayFireJutsu();
+        f.Advance(0.5f);
 
         Assert.False(frozen.IsInvoking("sugod"));
         Assert.False(dead.IsInvoking("sugod"));
         Assert.False(frozen.gulatGmObj!.activeSelf);
+        Assert.False(dead.gulatGmObj!.activeSelf);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ public sealed class EnemyFixture : IDisposable
     /// <param name="registerArt">Sprites to put in the scene's library before the templates are built.</param>
     public EnemyFixture(Action<SpriteLibrary>? registerArt = null)
     {
+        EngineLog.Current.Clear();
         Host = new GameHost(new GameHostOptions
         {
             Seed = 7,
@@ -79,13 +80,17 @@ public sealed class EnemyFixture : IDisposable
     /// <summary>Runs whole frames for at least <paramref name="seconds"/> of game time.</summary>
     public void Advance(float seconds) => Host.Advance(seconds);
 
-    /// <summary>An enemy of <paramref name="kind"/> from the pool, placed at (x, y) after its reset drew its own x.</summary>
+    /// <summary>
+    /// An enemy of <paramref name="kind"/> from the pool, placed at (x, y) after its reset drew its own x, with its
+    /// first frame run (a fresh copy sets its kind up there).
+    /// </summary>
     public Enemy Spawn(string kind, float x = 8f, float y = StreetY)
     {
         Scene.MakeCurrent();
         var go = Pool.GetObjectForType(kind, true, Vector2.Zero, 1, true, false, "none")
             ?? throw new InvalidOperationException($"No {kind} left in the pool");
         go.transform.position = new Vector3(x, y, 0f);
+        Step();
         return go.GetComponent<Enemy>()!;
     }
 
