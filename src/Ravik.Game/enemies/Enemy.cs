@@ -349,6 +349,7 @@ public partial class Enemy : Behaviour
         var vars = Vars;
         if (isGafAnimation) bigBossGafAnim?.GotoAndPlay("attack", false);
         else PlayState(attackNameAnim);
+        if (!isBoss) EnemyAudio.Play(EnemyAudio.Sounds?.soundAttack);
         isAttacking = true;
         switch (name)
         {
@@ -405,18 +406,37 @@ public partial class Enemy : Behaviour
         else
         {
             Invoke(nameof(angrySound), ChargeDelay);
+            EnemyAudio.Play(EnemyAudio.Sounds?.sound_enemyNotice);
         }
         InvokeRepeating(nameof(toggleGulat), BlinkPeriod, BlinkPeriod);
     }
 
     void soundGulat()
     {
+        EnemyAudio.Play(EnemyAudio.Sounds?.sound_enemyNotice);
     }
 
     /// <summary>The kind's angry voice; the thief and the addict stay silent one time in three.</summary>
     public void angrySound()
     {
         if (isDead) return;
+        var sounds = EnemyAudio.Sounds;
+        switch (name)
+        {
+            case PoolTypes.EnemyKiller:
+                EnemyAudio.Play(orbixTools.randomInt(1, 2) == 2 ? sounds?.sound_killerAngry2 : sounds?.sound_killerAngry);
+                break;
+            case PoolTypes.EnemyThief:
+                int thief = orbixTools.randomInt(1, 3);
+                if (thief == 2) EnemyAudio.Play(sounds?.sound_thiefAngry2);
+                else if (thief == 1) EnemyAudio.Play(sounds?.sound_thiefAngry);
+                break;
+            case PoolTypes.EnemyAdict:
+                int adict = orbixTools.randomInt(1, 3);
+                if (adict == 2) EnemyAudio.Play(sounds?.sound_adictAngry2);
+                else if (adict == 1) EnemyAudio.Play(sounds?.sound_adictAngry);
+                break;
+        }
     }
 
     /// <summary>Blinks the startled mark: shown, hidden, three times over six ticks, and it ends hidden.</summary>
@@ -450,6 +470,7 @@ public partial class Enemy : Behaviour
     void playMotorCycleSound()
     {
         if (isDead) return;
+        EnemyAudio.Play(EnemyAudio.Sounds?.motorCycle);
     }
 
     // --- the allies ---------------------------------------------------------------------------------------------
