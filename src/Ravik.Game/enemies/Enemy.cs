@@ -52,9 +52,9 @@ public partial class Enemy : Behaviour
     public const float StopGroundDelay = 0.88f;
     public const float OrigSpeedDelay = 0.1f;
 
-    // The rifle ally's push-back.
+    // The allies: the rifle ally keeps enemies off the hero; both allies bring far enemies in.
     public const float TolvakReachX = 1.12f;
-    public const float TolvakAlertFromX = 11f;
+    public const float AllyBringInFromX = 11f;
 
     // Draw orders of the motorcycle's parts (fixed; the creation counter skips it).
     const int MotorRiderOrder = 12;
@@ -500,8 +500,8 @@ public partial class Enemy : Behaviour
     public void activateAlertTolvak()
     {
         if (isOnIce || isBoss || gatcha) return;
-        if (myTransform.position.X >= TolvakAlertFromX)
-            orbixTools.setTransformX(myTransform, orbixTools.randomDecimal(TolvakAlertFromX, 15.5f));
+        if (myTransform.position.X >= AllyBringInFromX)
+            orbixTools.setTransformX(myTransform, orbixTools.randomDecimal(AllyBringInFromX, 15.5f));
         Invoke(nameof(sugod), ChargeDelay);
         gulatNow();
         gatcha = true;
@@ -510,8 +510,8 @@ public partial class Enemy : Behaviour
     /// <summary>The fireball ally is being summoned: enemies far right are brought in and alerted a little later.</summary>
     public void activateAlertForDelayFireJutsu()
     {
-        if (myTransform.position.X >= TolvakAlertFromX)
-            orbixTools.setTransformX(myTransform, orbixTools.randomDecimal(TolvakAlertFromX, 14f));
+        if (myTransform.position.X >= AllyBringInFromX)
+            orbixTools.setTransformX(myTransform, orbixTools.randomDecimal(AllyBringInFromX, 14f));
         float delay = isMotorCycle ? orbixTools.randomDecimal(1.2f, 1.75f) : orbixTools.randomDecimal(0f, 0.33f);
         Invoke(nameof(activateAlert), delay);
     }
