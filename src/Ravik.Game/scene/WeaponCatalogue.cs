@@ -143,6 +143,13 @@ public static class WeaponCatalogue
         return guns;
     }
 
+    /// <summary>Gives every entry with a sound id its firing clip from the sound library.</summary>
+    public static void AssignSounds(ShopManager.GunSpecs[] guns, SoundLibrary library)
+    {
+        foreach (var g in guns)
+            if (g.SoundId != null) g.weaponSounds = library.Clip(g.SoundId);
+    }
+
     static bool Has(Row r, T trait) => (r.Traits & trait) != 0;
 
     /// <summary>The word the shop card shows above the weapon's name.</summary>

@@ -170,7 +170,7 @@ public partial class ShopManager : Behaviour
         if (!guns[FirstTransformation].isUnlocked && gun.SUPER_SAYAN_3)
         {
             warningSuperSayang3Buy?.SetActive(true);
-            // TODO(sound): play warningUi (SoundSystem.instance.playAudioClip(warningUi, 1, false)).
+            SoundSystem.instance?.playAudioClip(SoundSystem.instance.warningUi, 1f, false);
             return;
         }
 
@@ -184,7 +184,7 @@ public partial class ShopManager : Behaviour
         gun.sold?.SetActive(true);
         gun.isUnlocked = true;
         gun.unlockedButton?.SetActive(false);
-        // TODO(sound): play sound_buyShop.
+        SoundSystem.instance?.playAudioClip(SoundSystem.instance.sound_buyShop, 1f, false);
 
         unlockedWeaponsShownOnGame.Add(index);
 
@@ -276,7 +276,9 @@ public partial class ShopManager : Behaviour
         shopScreen?.SetActive(true);
         showBalance();
 
-        // TODO(sound): SoundSystem.instance.StopAllSounds() and playShopMusicSound().
+        var sounds = SoundSystem.instance;
+        sounds?.StopAllSounds();
+        sounds?.playShopMusicSound();
         GameVars.instance.stopGroundSpeed = true;
 
         for (int i = FirstShopEntry; i < guns.Length; i++)
@@ -293,7 +295,7 @@ public partial class ShopManager : Behaviour
             if (!manager.GAME_HAS_ADS && manager.PANDOR_BADGE >= RewardBadges) buttonPlusBadge.SetActive(false);
         }
 
-        // TODO(sound): play sound_punch.
+        sounds?.playAudioClip(sounds.sound_punch, 1f, false);
         checkNotify();
         shopNotify?.SetActive(false);
         shopNotifyGameOver?.SetActive(false);
@@ -304,7 +306,8 @@ public partial class ShopManager : Behaviour
     {
         if (!GameVars.instance.notOnMainMenu)
         {
-            // TODO(sound): SoundSystem.instance.StopAllSounds() and playMainMenuMusic().
+            SoundSystem.instance?.StopAllSounds();
+            SoundSystem.instance?.playMainMenuMusic();
             GameVars.instance.stopGroundSpeed = false;
         }
         shopScreen?.SetActive(false);
@@ -346,7 +349,7 @@ public partial class ShopManager : Behaviour
         showBalance();
         // TODO(allies): when the ally screen is open, have it recolour its prices.
         checkNotify();
-        // TODO(sound): play sound_buyShop.
+        SoundSystem.instance?.playAudioClip(SoundSystem.instance.sound_buyShop, 1f, false);
     }
 
     void disableplusBadge() => plusBadge?.SetActive(false);

@@ -17,9 +17,13 @@ public sealed class ShopFixture : IDisposable
     public Manager Manager { get; private set; } = null!;
     public ShopManager Shop { get; private set; } = null!;
     public GameObject Screen { get; private set; } = null!;
+    public SoundSystem? Sounds { get; private set; }
+    readonly bool _withSound;
 
-    public ShopFixture(MemoryPreferenceStore? store = null, int seed = 1)
+    /// <param name="withSound">Install the real sound system with the synthesised clips (rendered once per process).</param>
+    public ShopFixture(MemoryPreferenceStore? store = null, int seed = 1, bool withSound = false)
     {
+        _withSound = withSound;
         Store = store ?? new MemoryPreferenceStore();
         EngineLog.Current.Clear();
         Host = new GameHost(new GameHostOptions { Seed = seed, Store = Store, Build = Build });
@@ -40,6 +44,7 @@ public sealed class ShopFixture : IDisposable
         Shop.shopNotify.SetActive(false);
         Shop.shopNotifyGameOver = new GameObject(scene, "shopNotifyGameOver");
         Shop.shopNotifyGameOver.SetActive(false);
+        if (_withSound) Sounds = SoundLibrary.Shared.Install(new GameObject(scene, "SoundSystem"));
     }
 
     /// <summary>Stores a balance, runs the first frame (which loads it) and sets time to scale 1.</summary>

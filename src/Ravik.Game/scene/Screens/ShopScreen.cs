@@ -41,6 +41,10 @@ public static class ShopScreen
     static readonly Color Dim = Color.Hex("#07070F", 0.72f);
     static readonly Color Ink = Color.Hex("#0E0D1C");
     static readonly Color Track = Color.Hex("#111226", 0.9f);
+    static readonly Color CardTrim = Color.Hex("#F2C14E", 0.55f);
+    static readonly Color CardFill = Color.Hex("#2A2B52");
+    static readonly Color CardStrip = Color.Hex("#15162B");
+    const float CardTrimWidth = 3f;
 
     /// <summary>
     /// Builds the screen under <paramref name="canvas"/> for the catalogue already set on <paramref name="shop"/>,
@@ -186,8 +190,11 @@ public static class ShopScreen
         rt.anchorMin = rt.anchorMax = new Vector2(0, 1);
         rt.pivot = new Vector2(0, 1);
         rt.sizeDelta = CellSize;
-        var card = Image(cell, UiSkinArt.ButtonSquare);
-        card.raycastTarget = false;
+        // A flat card: a thin trim, the fill inside it and a darker strip for the class word.
+        Image(cell, null, CardTrim);
+        var fill = Stretch(scene, "card", cell.transform);
+        RectTransform.Of(fill).sizeDelta = new Vector2(-2 * CardTrimWidth, -2 * CardTrimWidth);
+        Image(fill, null, CardFill);
 
         // Children are placed from the cell's centre.
         var centre = new GameObject(scene, "cellContent", cell.transform);
@@ -196,30 +203,29 @@ public static class ShopScreen
         c.sizeDelta = Vector2.Zero;
         var t = centre.transform;
 
-        Label(scene, "class", t, new Vector2(0, 128), new Vector2(240, 34), WeaponCatalogue.ClassLabel(gun), 24, Palette.Gold);
-        var picture = Icon(scene, "picture", t, new Vector2(0, 50), 124, PictureOf(scene.Services.Sprites, gun));
+        var strip = Box(scene, "classStrip", t, new Vector2(0, CellSize.Y / 2 - 22), new Vector2(CellSize.X - 2 * CardTrimWidth, 38));
+        Image(strip, null, CardStrip);
+        Label(scene, "class", strip.transform, new Vector2(0, 1), new Vector2(240, 34), WeaponCatalogue.ClassLabel(gun), 22, Palette.Gold);
+        var picture = Icon(scene, "picture", t, new Vector2(0, 54), 118, PictureOf(scene.Services.Sprites, gun));
         picture.preserveAspect = true;
-        Label(scene, "name", t, new Vector2(0, -28), new Vector2(256, 40), gun.name, 30, Palette.Text);
-        Icon(scene, "priceBadge", t, new Vector2(-44, -72), 44, UiSkinArt.IconBadge);
-        var price = Label(scene, "price" + index.ToString(CultureInfo.InvariantCulture), t, new Vector2(34, -72), new Vector2(110, 44),
+        Label(scene, "name", t, new Vector2(0, -22), new Vector2(256, 40), gun.name, 30, Palette.Text);
+        Icon(scene, "priceBadge", t, new Vector2(-40, -64), 42, UiSkinArt.IconBadge);
+        var price = Label(scene, "price" + index.ToString(CultureInfo.InvariantCulture), t, new Vector2(34, -64), new Vector2(110, 44),
             gun.Cost.ToString(CultureInfo.InvariantCulture), 36, Palette.Gold);
         price.alignment = TextAnchor.MiddleLeft;
 
-        var buy = Box(scene, BuyButton(index), t, new Vector2(0, -124), new Vector2(220, 62));
+        var buy = Box(scene, BuyButton(index), t, new Vector2(0, -120), new Vector2(220, 60));
         Image(buy, UiSkinArt.ButtonWideGood);
         Label(scene, "buyText", buy.transform, new Vector2(0, 2), new Vector2(200, 50), "BUY", 32, Ink);
         Button(buy, shop.gameObject, nameof(ShopManager.BUY_WEAPON), index);
 
-        var sold = Box(scene, "sold" + index.ToString(CultureInfo.InvariantCulture), t, new Vector2(0, -116), new Vector2(224, 112));
+        var sold = Box(scene, "sold" + index.ToString(CultureInfo.InvariantCulture), t, new Vector2(0, -112), new Vector2(216, 108));
         sold.transform.localRotationZ = -9f;
         Image(sold, UiSkinArt.StampSold).raycastTarget = false;
         sold.SetActive(false);
 
-        var notify = Box(scene, "notify" + index.ToString(CultureInfo.InvariantCulture), cell.transform, Vector2.Zero, new Vector2(128, 40));
-        var nrt = RectTransform.Of(notify);
-        nrt.anchorMin = nrt.anchorMax = Vector2.One;
-        nrt.anchoredPosition = new Vector2(-54, -6);
-        notify.transform.localRotationZ = 6f;
+        var notify = Box(scene, "notify" + index.ToString(CultureInfo.InvariantCulture), t, new Vector2(74, 100), new Vector2(124, 38));
+        notify.transform.localRotationZ = 10f;
         Image(notify, UiSkinArt.ButtonWideGood).raycastTarget = false;
         Label(scene, "notifyText", notify.transform, new Vector2(0, 1), new Vector2(120, 34), "CAN BUY", 21, Ink);
         notify.SetActive(false);
@@ -285,7 +291,7 @@ public static class ShopScreen
     static GameObject PlusBadge(Scene scene, Transform root)
     {
         var notice = Box(scene, PlusBadgeNotice, root, new Vector2(0, 60), new Vector2(520, 220));
-        Image(notice, UiSkinArt.PanelSmall);
+        SolidPanel(scene, notice, UiSkinArt.PanelSmall);
         Icon(scene, "plusBadgeIcon", notice.transform, new Vector2(-130, 0), 130, UiSkinArt.IconBadge);
         Label(scene, "plusBadgeText", notice.transform, new Vector2(80, 4), new Vector2(260, 150), "+20", 110, Palette.Gold, outline: true);
         Animate(notice, ShopManager.PlusBadgeState, PlusBadgeMotion, UiSkinArt.PanelSmall);
@@ -298,7 +304,7 @@ public static class ShopScreen
         var screen = Stretch(scene, Sayan3Notice, root);
         Image(screen, null, Dim.WithAlpha(0.5f), raycast: true);
         var panel = Box(scene, "sayan3Panel", screen.transform, new Vector2(0, 0), new Vector2(880, 460));
-        Image(panel, UiSkinArt.PanelMedium);
+        SolidPanel(scene, panel, UiSkinArt.PanelMedium);
         Icon(scene, "sayan3Icon", panel.transform, new Vector2(0, 150), 96, UiSkinArt.IconBolt);
         Label(scene, "sayan3Title", panel.transform, new Vector2(0, 70), new Vector2(800, 70), "NOT YET!", 56, Palette.Danger, outline: true);
         string first = Name(shop, ShopManager.FirstTransformation, "the first transformation");
@@ -325,6 +331,16 @@ public static class ShopScreen
         var motion = notice.AddComponent<NoticeMotion>();
         motion.state = state;
         motion.keys = keys;
+    }
+
+    // A skin panel over a solid backing inside its rounded corners: the panel's fill lets a little through, and a
+    // notice must hide the grid under it.
+    static void SolidPanel(Scene scene, GameObject box, string panelSprite)
+    {
+        var backing = Stretch(scene, "backing", box.transform);
+        RectTransform.Of(backing).sizeDelta = new Vector2(-28, -28);
+        Image(backing, null, CardStrip);
+        Image(Stretch(scene, "panel", box.transform), panelSprite);
     }
 
     // --- building blocks --------------------------------------------------------------------------------------
