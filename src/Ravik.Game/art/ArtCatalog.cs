@@ -26,6 +26,8 @@ public static class ArtCatalog
         new(RavikArt.SubjectName, RavikArt.Build),
         new(RavikEffectsArt.SubjectName, RavikEffectsArt.Build),
         new(RavikHintsArt.SubjectName, RavikHintsArt.Build),
+        new(Weapons.WeaponArt.SubjectName, Weapons.WeaponArt.Build),
+        new(Weapons.ProjectileArt.SubjectName, Weapons.ProjectileArt.Build),
     };
 
     public static IReadOnlyList<Subject> All => Subjects;

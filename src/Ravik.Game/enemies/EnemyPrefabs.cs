@@ -192,6 +192,8 @@ public static class EnemyPrefabs
         var centre = hasArt ? (boundsMin + boundsMax) / 2f : Vector2.Zero;
         trigger.size = new Vector2(size.X + spec.Reach, size.Y);
         trigger.offset = new Vector2(centre.X + spec.Reach / 2f, centre.Y);
+        // Hit probes collide with the body, not with the reach.
+        EnemyHitBox.Add(root, trigger, size, centre);
     }) { Scene = scene };
 
     // --- remains ----------------------------------------------------------------------------------------------

@@ -186,13 +186,17 @@ public class Manager : Behaviour
         showNumber(killsCountTxt, gv.kills, ref _shownKills, ref _killsText);
         showNumber(starText, gv.starCount, ref _shownStars, ref _starsText);
 
-        // TODO(hero): also stop here while the hero's energy wave is out (isHavingKameHameWave).
-        if (gv.magazine > 0 || gv.isInfiniteMagazine || gv.IS_SUPER_SAYAN) return;
+        var hero = gv.ravik;
+        if (gv.magazine > 0 || gv.isInfiniteMagazine || gv.IS_SUPER_SAYAN || (hero != null && hero.isHavingKameHameWave)) return;
 
         // The magazine is spent: a crate comes at once in a boss fight, else after a delay.
         if (gv.BIG_BOSS_IS_ON) genAnotherBonusWeapon();
-        // TODO(shop): otherwise ScheduleNextCrate(magazine size of the catalogue entry at gv.weaponKind).
-        // TODO(hero): then give the hero its main handgun back (equipedHandGun).
+        else
+        {
+            var guns = ShopManager.instance?.guns;
+            if (guns != null && (uint)gv.weaponKind < (uint)guns.Length) ScheduleNextCrate(guns[gv.weaponKind].magazine);
+        }
+        hero?.equipedHandGun();
     }
 
     void showAmmo(GameVars gv)

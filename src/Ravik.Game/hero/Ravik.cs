@@ -153,6 +153,7 @@ public partial class Ravik : Behaviour
         MAX_LESSTHAN_X = Manager.instance.IS_IOS ? MinXIos : MinX;
         is_sayan3_attack_state = "rapidWave";
         lightningEffect?.SetActive(false);
+        setWeaponPropertiesAndEquipWpn(MainHandgunEntry);
 
         CancelInvoke(nameof(genAnotherBonusWeapon));
         float crateDelay = GameVars.gameOverCount <= 0
@@ -299,6 +300,7 @@ public partial class Ravik : Behaviour
         mySpriteAnimation?.Play(StateDead);
         gv.stopGroundSpeed = true;
         isDead = true;
+        HideEquippedWeapon();
         Invoke(nameof(callGameOver), GameOverDelay);
     }
 
