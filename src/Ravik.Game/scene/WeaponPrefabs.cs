@@ -333,8 +333,7 @@ public static class WeaponPrefabs
         var animator = go.AddComponent<SpriteAnimator>();
         animator.AddState(clip.name, clip);
         animator.defaultState = clip.name;
-        // Showing the object starts its clip from the first frame, so every press is a fresh cycle.
-        if (restartOnShow) go.AddComponent<RestartClipOnEnable>().state = clip.name;
+        if (restartOnShow) go.AddComponent<StartClipWhenShown>().state = clip.name;
         Wire(go.AddComponent<GunSounds>(), loadout);
         return animator;
     }

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Ravik.Game.Tests.Fixtures;
 
 /// <summary>Counts activations of its object, so a test can see a deactivate-then-activate restart.</summary>
@@ -24,10 +22,8 @@ public sealed class HeroFixture : IDisposable
     public static readonly string[] BodyStates =
     {
         WalkState, "gokuWalk", Ravik.StateStandingIdle, Ravik.StateIdleSuper, Ravik.StateFlySuper3, Ravik.StateDead,
-        Ravik.StateFirstFrame,
+        Ravik.StateFirstFrame, Ravik.StateShootHandgunOrig,
     };
-
-    static readonly FieldInfo MouseDown = typeof(Ravik).GetField("isMouseDown", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     public GameHost Host { get; }
     public GameVars Vars { get; private set; } = null!;
@@ -39,6 +35,7 @@ public sealed class HeroFixture : IDisposable
     public GameObject Lightning { get; private set; } = null!;
     public GameObject Smoke { get; private set; } = null!;
     public GameObject ChargeButton { get; private set; } = null!;
+    public ShopManager Shop { get; private set; } = null!;
 
     /// <param name="ios">The platform flag that narrows the left bound.</param>
     /// <param name="gameOverCount">Runs ended earlier in this launch.</param>
@@ -90,11 +87,14 @@ public sealed class HeroFixture : IDisposable
         Hero.smokeGone = Smoke;
         Hero.buttonChargeToSayan3 = ChargeButton;
 
-        // What the main handgun's equip leaves on the run state.
+        // The catalogue, whose main handgun the reset equips: its walking sprite and the handgun class's animation.
         Vars.ravik = Hero;
-        Vars.ravikWalkAnimationName = WalkState;
-        Vars.wpnWalkSprite = WalkSprite;
-        Vars.weaponAnimator = WeaponAnimation.AddComponent<SpriteAnimator>();
+        Hero.handgunAnimator = WeaponAnimation.AddComponent<SpriteAnimator>();
+        Shop = new GameObject(scene, "ShopManager").AddComponent<ShopManager>();
+        Shop.guns = WeaponCatalogue.Create();
+        Shop.guns[Ravik.MainHandgunEntry].wpnWalkSprite = WalkSprite;
+        // A returning player, who has seen the third transformation: the fire button fires.
+        Vars.naShowcaseNaAngSayan3 = true;
 
         DirectionButton(scene, ForwardButton, "forward", nameof(Ravik.moveForward), heroObject);
         DirectionButton(scene, BackButton, "back", nameof(Ravik.moveBackward), heroObject);
@@ -121,8 +121,13 @@ public sealed class HeroFixture : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
-    /// <summary>The fire button held or let go, as the weapon's fire handlers leave the hero.</summary>
-    public void HoldFire(bool held) => MouseDown.SetValue(Hero, held);
+    /// <summary>The fire button pressed or let go.</summary>
+    public void HoldFire(bool held)
+    {
+        Host.Scene.MakeCurrent();
+        if (held) Hero.fireGunDown();
+        else Hero.fireGunUp();
+    }
 
     /// <summary>A pick-up: a kinematic trigger with the tag, waiting off to the right.</summary>
     public GameObject Pickup(string tag)

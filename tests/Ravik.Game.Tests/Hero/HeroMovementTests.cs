@@ -121,11 +121,11 @@ public class HeroMovementTests
         f.Hero.playStandingIdleAnim();
         Assert.Equal(Ravik.StateStandingIdle, f.Body.currentState);
 
-        // Pressed while firing: dropped.
+        // Pressed while firing: dropped, and he goes on firing.
         f.HoldFire(true);
         f.Host.PressButton(ForwardButton);
         Assert.False(f.Hero.movingForward);
-        Assert.Equal(Ravik.StateStandingIdle, f.Body.currentState);
+        Assert.Equal(Ravik.StateShootHandgunOrig, f.Body.currentState);
         f.Host.ReleaseButton(ForwardButton);
 
         // Pressed while not firing: the standing hero starts walking.
