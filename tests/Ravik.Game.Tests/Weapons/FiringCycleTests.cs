@@ -46,6 +46,27 @@ public class FiringCycleTests
     }
 
     [Fact]
+    public void The_fire_key_held_and_let_go_reaches_the_hero_through_the_fire_button()
+    {
+        using var f = new WeaponsFixture();
+        var button = new GameObject(f.Scene, "buttonFire").AddComponent<UIButton>();
+        button.action = "fire";
+        button.onPress.Add(f.Hero.gameObject, nameof(Ravik.fireGunDown));
+        button.onRelease.Add(f.Hero.gameObject, nameof(Ravik.fireGunUp));
+        f.Equip(1);
+
+        f.Host.Press("fire");
+        f.Step(3);
+        Assert.True(f.Hero.IsFireHeld);
+        Assert.True(Shots(f, 1) > 0);
+
+        f.Host.Release("fire");
+        f.Step();
+        Assert.False(f.Hero.IsFireHeld);
+        Assert.False(f.Hero.rifleLowAnimator!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Another_handgun_restarts_its_shot_at_every_press_and_ignores_the_release()
     {
         using var f = new WeaponsFixture();
