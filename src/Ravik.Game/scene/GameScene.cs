@@ -1,0 +1,88 @@
+using Ravik.Game.Art;
+
+namespace Ravik.Game.Scenes;
+
+/// <summary>
+/// Builds the game scene in code: the camera, the singletons in the order their rules need, the street, the hero,
+/// the pool's templates, the menu decoration and every screen, and fills the components' scene fields.
+/// Data and wiring only: what happens when is the components' business.
+/// </summary>
+public static class GameScene
+{
+    public const string CameraName = "Main Camera";
+    public const string GameVarsName = "GameVars";
+    public const string ManagerName = "Manager";
+    public const string PoolName = "ObjectPool";
+    public const string CanvasName = "Canvas";
+    public const string TopCanvasName = "TopCanvas";
+    public const string FogName = "fog";
+    public const string DimBackgroundName = "dimBGSprite";
+    public const string DimBossName = "dimBoss";
+    public const string WhiteFlashName = "whiteFlash";
+
+    /// <summary>Above everything else: the loading, exit and offline screens.</summary>
+    public const int TopCanvasOrder = 100;
+    /// <summary>Scaled seconds the loading screen stays up (the desktop bakes the art meanwhile).</summary>
+    public const float LoadingScreenSeconds = 0.9f;
+    /// <summary>Height of the black bars a big boss fades in, in canvas units.</summary>
+    const float SideBarHeight = 110f;
+
+    public static void Build(Scene scene)
+    {
+        var lib = scene.Services.Sprites;
+        SceneArt.Register(lib);
+        Skin.Register(lib);
+
+        var camera = new GameObject(scene, CameraName).AddComponent<Camera2D>();
+        camera.backgroundColor = Palette.SkyTop;
+
+        // GameVars first: Manager writes the save slot into it on creation, and every later component reads both.
+        var vars = new GameObject(scene, GameVarsName).AddComponent<GameVars>();
+        var manager = new GameObject(scene, ManagerName).AddComponent<Manager>();
+        // The scene opens on the menu: the spawners' flag is up until the first run starts.
+        manager.gameIsPaused = true;
+        manager.hasGameplayStar = true;
+        var pool = new GameObject(scene, PoolName).AddComponent<ObjectPool>();
+        PoolCatalog.Fill(pool);
+
+        // The world, back to front.
+        vars.background = StreetBuilder.Build(scene);
+        var hero = HeroBuilder.Build(scene);
+        vars.ravik = hero;
+        vars.ravikWalkAnimationName = HeroBuilder.DefaultWalkState;
+        manager.fog = WorldShade(scene, FogName, SceneArt.Fog, Color.white, "Front", 0);
+        vars.dimBGSprite = WorldShade(scene, DimBackgroundName, SceneArt.Shade, Color.Hex("#0B0A18", 0.5f), "Default", 0);
+        vars.dimBoss = WorldShade(scene, DimBossName, SceneArt.Shade, Color.Hex("#2A0A18", 0.35f), "Middle", 100);
+
+        // The interface, in draw order.
+        var ui = UiKit.Canvas(scene, CanvasName, 0).transform;
+        vars.sideBlackUp = UiKit.Image(ui, "sideBlackUp", null, UiKit.Top, Vector2.Zero, new Vector2(UiKit.Reference.X, SideBarHeight), Color.black);
+        vars.sideBlackDown = UiKit.Image(ui, "sideBlackDown", null, UiKit.Bottom, Vector2.Zero, new Vector2(UiKit.Reference.X, SideBarHeight), Color.black);
+        MainMenuScreen.Build(scene, ui, vars, manager);
+        var hudPause = Hud.Build(ui, vars, manager, hero);
+        StatsScreen.Build(ui, vars);
+        PauseScreens.Build(ui, vars, hero, hudPause);
+        var flash = UiKit.Fill(ui, WhiteFlashName, active: false);
+        flash.gameObject.AddComponent<UIImage>().raycastTarget = false;
+        vars.whiteFlash = flash.gameObject;
+
+        GameOverScreen.Build(scene, vars);
+
+        var top = UiKit.Canvas(scene, TopCanvasName, TopCanvasOrder).transform;
+        ExitScreen.Build(top, vars, manager);
+        vars.Invoke(nameof(GameVars.hideLoadingScreen), LoadingScreenSeconds);
+    }
+
+    /// <summary>An inactive world sprite over the street, switched on by the rules.</summary>
+    static GameObject WorldShade(Scene scene, string name, string sprite, Color color, string layer, int order)
+    {
+        var go = new GameObject(scene, name);
+        go.SetActive(false);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.spriteId = sprite;
+        r.color = color;
+        r.sortingLayerName = layer;
+        r.sortingOrder = order;
+        return go;
+    }
+}
