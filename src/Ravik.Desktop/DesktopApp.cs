@@ -52,7 +52,8 @@ public sealed class DesktopApp
         var ui = new UiRenderer();
         var audio = new AudioOutput();
         audio.Open();
-        var host = new GameHost(new GameHostOptions { Seed = _settings.Seed, Build = BuildScene });
+        EngineLog.Current.OpenFile(Path.Combine(Path.GetDirectoryName(_settings.StorePath) ?? ".", "ravik.log"));
+        var host = new GameHost(new GameHostOptions { Seed = _settings.Seed, StorePath = _settings.StorePath, Build = BuildScene });
         var mixer = host.Scene.GetSystem<AudioMixer>();
         audio.Source = buffer => { int n = mixer.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
         try

@@ -1,3 +1,5 @@
+using Ravik.Engine;
+
 namespace Ravik.Desktop;
 
 /// <summary>How the desktop app runs: from the command line, later also from the settings file.</summary>
@@ -14,6 +16,8 @@ public sealed class DesktopSettings
     public string? ScreenshotPath { get; set; }
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
+    /// <summary>The preference file; the log is written beside it.</summary>
+    public string StorePath { get; set; } = JsonFilePreferenceStore.DefaultPath();
     /// <summary>Turns the in-game advertising overlays off.</summary>
     public bool NoAds { get; set; }
 }

@@ -18,6 +18,7 @@ public static class LaunchState
     {
         foreach (var f in InstanceFields) f.SetValue(null, null);
         GameVars.gameOverCount = 0;
+        Manager.isMute = false;
         SecurePrefs.keys = null;
     }
 }

@@ -47,6 +47,8 @@ public class SmokeTests
         psi.Environment["DISPLAY"] = display;
         // Mesa's software renderer, whatever GPU the machine has or lacks.
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        // The game keeps its preferences and log under the data folder: a throwaway one, not the user's.
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "ravik-smoke-" + Environment.ProcessId);
         using var proc = Process.Start(psi)!;
         var output = new System.Text.StringBuilder();
         proc.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };

@@ -182,6 +182,7 @@ public partial class GameVars
         dimBoss?.SetActive(false);
         if (background != null) orbixTools.disableEnableColliders2D(false, background);
 
+        ObjectPool.instance?.PoolAllWithTag("halfBodyEnemy");
 
         Invoke(nameof(resetEnemyCount), 0.1f);
 

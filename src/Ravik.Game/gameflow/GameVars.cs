@@ -232,6 +232,7 @@ public partial class GameVars : Behaviour
         if (!isSkip)
         {
             int balance = manager.PANDOR_BADGE;
+            manager.showHelpCallScreen();
             if (balance >= 2) return;
         }
 
@@ -255,6 +256,10 @@ public partial class GameVars : Behaviour
 
         CancelInvoke("generateBigBoss");
 
+        flagBestScore.instance?.reset();
+
+        ravik?.reset();
+        manager.reset();
         manager.gameIsPaused = false;
         mainMenuScreen?.SetActive(false);
         ravik?.gameObject.SetActive(true);

@@ -51,6 +51,10 @@ public sealed class HeroFixture : IDisposable
         if (startRun)
         {
             Host.Step();
+            // Manager's first frame sets the game's time scale; at 1 each 0.02 s frame is exactly one physics step.
+            Host.Scene.Clock.timeScale = 1f;
+            // The first frame also decides the platform; a test of the other platform's bounds sets it after.
+            Manager.IS_IOS = ios;
             Hero.reset();
         }
     }

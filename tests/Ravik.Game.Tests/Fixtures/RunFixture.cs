@@ -9,6 +9,8 @@ public sealed class RunFixture : IDisposable
 {
     /// <summary>The release slot, which an unset slot mode selects.</summary>
     public const string Slot = "save_Vantresholm77";
+    /// <summary>Pool types of the two halves of a sliced enemy, two copies each.</summary>
+    public static readonly string[] HalfBodyTypes = { "enemySliceUp", "enemyThiefSliceDown" };
 
     public GameHost Host { get; }
     public MemoryPreferenceStore Store { get; }
@@ -16,8 +18,10 @@ public sealed class RunFixture : IDisposable
     public Scene Scene => Host.Scene;
     public GameVars Vars { get; private set; } = null!;
     public Manager Manager { get; private set; } = null!;
+    public ObjectPool Pool { get; private set; } = null!;
+    public flagBestScore Marker { get; private set; } = null!;
     public GameObject Hero { get; private set; } = null!;
-    public FixtureCollider BackgroundCollider { get; private set; } = null!;
+    public BoxCollider2D BackgroundCollider { get; private set; } = null!;
 
     public RunFixture(MemoryPreferenceStore? store = null, FakePlatform? platform = null)
     {
@@ -41,7 +45,11 @@ public sealed class RunFixture : IDisposable
 
         Hero = new GameObject(scene, "Ravik");
         v.ravik = Hero.AddComponent<Ravik>();
-        new GameObject(scene, "ObjectPool").AddComponent<ObjectPool>();
+        Pool = new GameObject(scene, "Pool").AddComponent<ObjectPool>();
+        Pool.objectPrefabs = Array.ConvertAll(HalfBodyTypes, t => (Prefab?)new Prefab(t, go => go.tag = "halfBodyEnemy"));
+        Pool.amountToBuffer = new[] { 2, 2 };
+        Marker = new GameObject(scene, "flagBestScore").AddComponent<flagBestScore>();
+        Marker.transform.position = new Vector3(14f, -2f, 0f);
 
         v.mainMenuGameObject = Obj(scene, "mainMenuGameObject", true);
         v.mainMenuScreen = Obj(scene, "mainMenuScreen", true);
@@ -62,7 +70,7 @@ public sealed class RunFixture : IDisposable
         v.dimBoss = Obj(scene, "dimBoss", false);
         v.wpnWalkSprite = Obj(scene, "wpnWalkSprite", true);
         v.background = Obj(scene, "BACKGROUNDS", true);
-        BackgroundCollider = v.background.AddComponent<FixtureCollider>();
+        BackgroundCollider = v.background.AddComponent<BoxCollider2D>();
         BackgroundCollider.enabled = false;
 
         v.scoreText = Text(scene, "scoreText", v.gameOverScreen);
@@ -144,6 +152,3 @@ public sealed class RunFixture : IDisposable
 
     public void Dispose() => Host.Dispose();
 }
-
-/// <summary>A collider with no shape, enough to watch a component switch colliders on and off.</summary>
-public sealed class FixtureCollider : Collider2D { }

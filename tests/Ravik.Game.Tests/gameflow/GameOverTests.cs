@@ -107,6 +107,8 @@ public class GameOverTests
         using var f = new RunFixture().Launch();
         f.StartRun();
         var v = f.Vars;
+        foreach (var type in RunFixture.HalfBodyTypes)
+            Assert.NotNull(f.Pool.GetObjectForType(type, true, Vector2.Zero, 1, false, false, "none"));
         v.stopGroundSpeed = true;
         v.dimBoss!.SetActive(true);
         f.GameOver();
@@ -126,6 +128,8 @@ public class GameOverTests
         Assert.False(v.stopGroundSpeed);
         Assert.False(v.dimBoss.activeSelf);
         Assert.False(f.BackgroundCollider.enabled);
+        foreach (var type in RunFixture.HalfBodyTypes) Assert.Equal(2, f.Pool.AvailableCount(type));
+        Assert.Equal(0, f.Scene.CountWithTag("halfBodyEnemy"));
 
         Assert.Equal(3, v.enemyCount);
         f.Host.Advance(0.12f);

@@ -85,6 +85,7 @@ public class RunStartTests
         using var f = new RunFixture().Launch(badges);
         f.Vars.startNow(false);
 
+        Assert.True(f.Manager.helpCallScreenGmObj!.activeSelf);
         Assert.Equal(starts, f.Vars.isCurrentlyOnGameplay);
         Assert.Equal(starts, f.Vars.notOnMainMenu);
         Assert.Equal(!starts, f.Manager.gameIsPaused);
@@ -120,6 +121,7 @@ public class RunStartTests
         v.enemyCount = 4; v.adictOnGame = 2;
         m.SORVAN_IS_ON = true;
         f.Hero.SetActive(false);
+        f.Marker.transform.position = new Vector3(-3f, -2f, 0f);
 
         v.startNow(true);
 
@@ -135,6 +137,7 @@ public class RunStartTests
         Assert.Equal(0, v.GameBadgeCnt);
 
         Assert.True(f.Hero.activeSelf);
+        Assert.Equal(14f, f.Marker.transform.position.X);
         Assert.True(f.BackgroundCollider.enabled);
         Assert.False(v.mainMenuGameObject!.activeSelf);
         Assert.False(v.mainMenuScreen!.activeSelf);
@@ -166,6 +169,7 @@ public class RunStartTests
 
         v.startNow(false);
         Assert.Equal((true, false, false, false), State());  // ally selection: nothing changes
+        Assert.True(f.Manager.helpCallScreenGmObj!.activeSelf);
 
         v.startNow(true);
         Assert.Equal((false, true, true, false), State());   // run

@@ -104,6 +104,61 @@ public class StatisticsTests
     }
 
     [Fact]
+    public void With_no_best_score_the_marker_never_moves()
+    {
+        using var f = new RunFixture().Launch();
+        f.StartRun();
+        f.Vars.kills = 50;
+        f.Host.Advance(5f);
+        Assert.False(f.Marker.isDone);
+        Assert.Equal(14f, f.Marker.transform.position.X);
+    }
+
+    [Fact]
+    public void The_marker_is_released_at_the_first_check_after_the_score_beats_the_best_by_more_than_five()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt("highScore" + Slot, 20);
+        using var f = new RunFixture(store).Launch();
+        f.StartRun();
+        var marker = f.Marker;
+
+        f.Vars.kills = 25;
+        f.Host.Advance(3.2f);
+        Assert.False(marker.isDone);
+        Assert.Equal(20, marker.score);
+        Assert.Equal(14f, marker.transform.position.X);
+
+        f.Vars.kills = 26;
+        f.Host.Advance(1.55f);
+        Assert.True(marker.isDone);
+        Assert.Equal(21, marker.score);
+
+        // Released: it scrolls left with the street, holds while the street stops (the hero's death stops it),
+        // and stays put at -14.
+        f.Host.Advance(0.5f);
+        float x = marker.transform.position.X;
+        Assert.True(x < 14f);
+        f.Vars.ravik!.gotoAnimationDead();
+        f.Host.Advance(0.5f);
+        Assert.Equal(x, marker.transform.position.X);
+        f.Vars.stopGroundSpeed = false;
+        f.Host.Advance(30f);
+        Assert.InRange(marker.transform.position.X, -14.1f, -14f);
+
+        // A later check does not compute again once released; the next run puts it back.
+        f.Vars.kills = 40;
+        f.Host.Advance(1.6f);
+        Assert.Equal(21, marker.score);
+        f.Scene.MakeCurrent();
+        f.Vars.startNow(true);
+        Assert.False(marker.isDone);
+        Assert.Equal(14f, marker.transform.position.X);
+        f.Host.Advance(1f);
+        Assert.Equal(14f, marker.transform.position.X);
+    }
+
+    [Fact]
     public void The_badge_balance_and_the_hint_flag_are_stored_tamper_checked()
     {
         var store = new MemoryPreferenceStore();

@@ -28,7 +28,7 @@ public static class RavikArt
         public const string Muzzle = "muzzle";
         /// <summary>The ejection port of that pistol, where casings leave.</summary>
         public const string Shell = "shell";
-        /// <summary>Between the palms: where energy waves start.</summary>
+        /// <summary>Between the two hands: where energy waves start (rapidWavePoint, the energy wave's ring); angle 0, straight ahead.</summary>
         public const string Palms = "palms";
         public const string Head = "head";
         public const string Mouth = "mouth";
@@ -78,7 +78,8 @@ public static class RavikArt
         foreach (var kv in a) d[kv.Key] = kv.Value;
         var f = a[Anchors.GripFront];
         var b = a[Anchors.GripBack];
-        d[Anchors.Palms] = new ArtAnchor((f.Position + b.Position) / 2, (f.AngleDeg + b.AngleDeg) / 2);
+        // Waves leave the palms straight ahead: he always faces right.
+        d[Anchors.Palms] = new ArtAnchor((f.Position + b.Position) / 2, 0);
         return d;
     }
 }

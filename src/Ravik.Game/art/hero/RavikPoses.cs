@@ -262,6 +262,8 @@ internal static class RavikPoses
             p.Abs("handB", 80);
             p.Tag("handF", r[9] > 0 ? "open" : "grip").Tag("handB", "fist");
             p.Tag("face", i is 2 or 3 ? "effort" : i is 4 or 5 ? "shout" : "grin");
+            if (i == 4) p.Tag("smear", "150,50");
+            if (i == 5) p.Tag("smear", "100,10");
             p.Rot("bandanaTail", -60 + r[0] * 1.2f).Rot("jacketTail", 8 + r[0] * 0.6f);
             poses[i] = p;
         }
@@ -466,6 +468,9 @@ internal static class RavikPoses
             p.Abs("handB", 30);
             p.Tag("handF", "open").Tag("handB", "fist");
             p.Tag("face", i is 3 or 4 ? "shout" : i < 3 ? "effort" : "grin");
+            // The chop's smear runs in front of his face, over the body.
+            if (i == 3) p.Tag("smear", "72,-20").Tag("layer:smear", "49");
+            if (i == 4) p.Tag("smear", "30,-75").Tag("layer:smear", "49");
             p.Rot("bandanaTail", -40 + r[0]).Rot("jacketTail", 20);
             slice[i] = p;
         }

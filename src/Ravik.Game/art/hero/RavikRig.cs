@@ -57,6 +57,7 @@ public static class RavikRig
            .Part("hairGlow", "hair", 36, HairGlow)
            .Part("bandanaTail", "bandanaTail", 37, BandanaTail)
            .Part("head", "head", 45, Head)
+           .Part("smear", "armF", 40, Smear)
            .Part("armF", "armF", 50, pen => Arm(pen, "F"))
            .Part("pistol", "handF", 55, Pistol)
            .Part("auraFront", "root", 60, AuraFront)
@@ -607,6 +608,23 @@ public static class RavikRig
         // The fist closes again over the grip.
         var thumb = new StrokeShape(new[] { new Vector2(0.06f, -0.03f), new Vector2(0.075f, -0.085f) }, 0.055f);
         pen.Cel(thumb, Palette.Skin);
+    }
+
+    /// <summary>
+    /// A motion smear behind a fast swing of the near arm: a crescent about the shoulder from one world angle to
+    /// another, given by the tag "smear" as "from,to" in degrees.
+    /// </summary>
+    static void Smear(RigPen pen)
+    {
+        var v = pen.Tag("smear");
+        if (v.Length == 0) return;
+        var parts = v.Split(',');
+        float from = float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+        float to = float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+        var shoulder = pen.At(0, 0);
+        var reach = new Vector2(0.66f);
+        pen.AddWorld(Flat(new PolygonShape(SwooshPoints(shoulder, reach, from, to, 0.3f, 16)), Color.white.WithAlpha(0.5f)));
+        pen.AddWorld(Flat(new PolygonShape(SwooshPoints(shoulder, reach * 0.98f, from, to, 0.1f, 16)), Color.white.WithAlpha(0.85f)));
     }
 
     /// <summary>Three stars circling over a knocked-out head, turning a little each frame.</summary>

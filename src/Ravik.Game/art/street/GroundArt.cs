@@ -4,7 +4,7 @@ namespace Ravik.Game.Art.Street;
 
 /// <summary>
 /// The sidewalk with its kerb, and the road below it. Detail repeats at spacings that divide the piece width and
-/// stays clear of the edges; the plain bands run past the right edge so the seam never opens.
+/// stays clear of the edges; the plain bands run past both edges so the seam never opens.
 /// </summary>
 internal static class GroundArt
 {
@@ -23,17 +23,17 @@ internal static class GroundArt
         var slab = Palette.Sidewalk;
         var joint = Color.Hex("#6F6059");
         var lit = Color.Hex("#9E8C7E");
-        s.Box(0, KerbTop, x1, SidewalkBack, Color.Hex("#7F6F66"), 0, bottom: slab);
+        s.Box(-Bleed, KerbTop, x1, SidewalkBack, Color.Hex("#7F6F66"), 0, bottom: slab);
         // A row of slabs: the joints lean a little, as if seen from slightly above.
-        s.Box(0, -2.42f, x1, -2.385f, joint, 0);
+        s.Box(-Bleed, -2.42f, x1, -2.385f, joint, 0);
         for (int i = 0; i < 12; i++)
         {
             float x = 0.75f + i * 1.5f;
             s.Poly(joint, 0, V(x, KerbTop + 0.1f), V(x + 0.04f, KerbTop + 0.1f), V(x + 0.16f, -2.4f), V(x + 0.12f, -2.4f));
             s.Poly(joint, 0, V(x + 0.16f, -2.4f), V(x + 0.2f, -2.4f), V(x + 0.3f, SidewalkBack), V(x + 0.26f, SidewalkBack));
         }
-        // Worn lighter patches and stains, different on each slab.
-        for (int i = 0; i < 12; i++)
+        // Worn lighter patches and stains, different on each slab; the slab across the seam stays plain.
+        for (int i = 0; i < 11; i++)
         {
             float h = Hash(i * 19 + 4);
             float x = 0.75f + i * 1.5f + 0.35f + h * 0.6f;
@@ -42,9 +42,9 @@ internal static class GroundArt
             else s.Stroke(new[] { V(x - 0.2f, -2.55f), V(x - 0.05f, -2.6f), V(x + 0.1f, -2.52f), V(x + 0.22f, -2.58f) }, 0.025f, joint);
         }
         // The kerb: a pale top edge and a shaded face.
-        s.Box(0, KerbFaceBottom, x1, KerbTop, Color.Hex("#8F8376"), 0, bottom: Color.Hex("#756A60"));
-        s.Box(0, KerbTop - 0.01f, x1, KerbTop + 0.1f, Palette.Kerb, 0);
-        s.Box(0, KerbTop + 0.075f, x1, KerbTop + 0.1f, Color.Hex("#D2C5B4"), 0);
+        s.Box(-Bleed, KerbFaceBottom, x1, KerbTop, Color.Hex("#8F8376"), 0, bottom: Color.Hex("#756A60"));
+        s.Box(-Bleed, KerbTop - 0.01f, x1, KerbTop + 0.1f, Palette.Kerb, 0);
+        s.Box(-Bleed, KerbTop + 0.075f, x1, KerbTop + 0.1f, Color.Hex("#D2C5B4"), 0);
         for (int i = 0; i < 12; i++)
         {
             float x = 1.5f * i + 0.75f;
@@ -63,9 +63,9 @@ internal static class GroundArt
     {
         var s = new Sketch();
         float x1 = W + Bleed;
-        s.Box(0, RoadBottom, x1, KerbFaceBottom + 0.02f, Color.Hex("#42404F"), 0, bottom: Color.Hex("#30303E"));
+        s.Box(-Bleed, RoadBottom, x1, KerbFaceBottom + 0.02f, Color.Hex("#42404F"), 0, bottom: Color.Hex("#30303E"));
         // The kerb's shadow on the road.
-        s.Box(0, KerbFaceBottom - 0.16f, x1, KerbFaceBottom + 0.02f, Color.Hex("#2C2B38"), 0, bottom: Color.Hex("#3A3848"));
+        s.Box(-Bleed, KerbFaceBottom - 0.16f, x1, KerbFaceBottom + 0.02f, Color.Hex("#2C2B38"), 0, bottom: Color.Hex("#3A3848"));
         // Patches of newer and older asphalt.
         s.Box(2.1f, -4.05f, 5.2f, -3.55f, Color.Hex("#363544"), 0, radius: 0.08f);
         s.Box(10.4f, -5.3f, 12.6f, -4.9f, Color.Hex("#454352"), 0, radius: 0.08f);
@@ -88,8 +88,8 @@ internal static class GroundArt
         s.Oval(V(9.6f, -3.89f), V(0.45f, 0.12f), Color.Hex("#4A4757"), 0);
         for (int k = -2; k <= 2; k++) s.Box(9.6f + k * 0.16f - 0.02f, -3.96f, 9.6f + k * 0.16f + 0.02f, -3.82f, Color.Hex("#34323F"), 0);
         // Low sun catching the worn wheel tracks.
-        s.Box(0, -3.95f, x1, -3.9f, Color.Hex("#464350"), 0);
-        s.Box(0, -5.2f, x1, -5.14f, Color.Hex("#3E3C4A"), 0);
+        s.Box(-Bleed, -3.95f, x1, -3.9f, Color.Hex("#464350"), 0);
+        s.Box(-Bleed, -5.2f, x1, -5.14f, Color.Hex("#3E3C4A"), 0);
         return s.Frame();
     }
 }

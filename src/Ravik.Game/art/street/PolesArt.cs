@@ -4,8 +4,8 @@ namespace Ravik.Game.Art.Street;
 
 /// <summary>
 /// Concrete power poles at the kerb with wires sagging between them. The poles stand half a span from each edge,
-/// so every wire's lowest point falls on the seam; each wire is drawn from one repeating curve, which is why the
-/// halves meet (and the right end runs on past the edge by the seam bleed).
+/// so the wires cross the seam near their lowest point; each wire is drawn from one repeating curve, which is why
+/// the halves meet (and both ends run on past the edges by the seam bleed).
 /// </summary>
 internal static class PolesArt
 {
@@ -37,7 +37,7 @@ internal static class PolesArt
         foreach (var w in Wires)
         {
             // Vertices of the repeating curve: mid-span between poles, so at off, off + Span and off + W.
-            s.Stroke(WireSpan(0, PoleA + w.off, w.off, w), w.w, WireInk);
+            s.Stroke(WireSpan(-Bleed, PoleA + w.off, w.off, w), w.w, WireInk);
             s.Stroke(WireSpan(PoleA + w.off, PoleB + w.off, PoleA + w.off + Span / 2, w), w.w, WireInk);
             s.Stroke(WireSpan(PoleB + w.off, W + Bleed, W + w.off, w), w.w, WireInk);
         }
@@ -47,17 +47,20 @@ internal static class PolesArt
         return s.Frame();
     }
 
+    /// <summary>
+    /// Points of one span on a grid that divides the piece width, so the parts past the edges are the same
+    /// polyline as the start of the next piece, not just the same curve.
+    /// </summary>
     static Vector2[] WireSpan(float x0, float x1, float vertex, (float off, float h, float sag, float w) w)
     {
-        const int n = 18;
-        var pts = new Vector2[n + 1];
-        for (int i = 0; i <= n; i++)
-        {
-            float x = x0 + (x1 - x0) * i / n;
-            float u = (x - vertex) / (Span / 2);
-            pts[i] = V(x, w.h - w.sag + w.sag * u * u);
-        }
-        return pts;
+        const float step = 0.1f;
+        var pts = new List<Vector2>();
+        Vector2 At(float x) { float u = (x - vertex) / (Span / 2); return V(x, w.h - w.sag + w.sag * u * u); }
+        pts.Add(At(x0));
+        for (int k = (int)MathF.Floor(x0 / step) + 1; k * step < x1 - 1e-4f; k++)
+            if (k * step > x0 + 1e-4f) pts.Add(At(k * step));
+        pts.Add(At(x1));
+        return pts.ToArray();
     }
 
     static void Pole(Sketch s, float x, int i)

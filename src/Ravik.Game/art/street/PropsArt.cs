@@ -29,7 +29,6 @@ internal static class PropsArt
         var s = new Sketch();
         Shadow(s, 1.35f);
         var body = Color.Hex("#2F6BD8");
-        var bodyLight = Color.Hex("#4F8BF0");
         var stripe = Color.Hex("#E8434B");
         var roof = Color.Hex("#E8D9B0");
         // The motorbike behind the cab: its front wheel and fork show on the left.
@@ -45,14 +44,13 @@ internal static class PropsArt
         s.Box(-0.85f, 1.82f, 1.3f, 2.0f, roof, Sketch.Line, radius: 0.08f, bottom: Palette.Darken(roof, 0.12f));
         s.Box(-0.9f, 1.74f, 1.35f, 1.84f, stripe, Sketch.Line, radius: 0.03f);
         // The cab: a rounded box with a window and a bench seen through it.
-        s.Poly(new[] { V(-0.55f, 0.3f), V(1.3f, 0.3f), V(1.3f, 1.5f), V(1.2f, 1.72f), V(-0.2f, 1.72f), V(-0.55f, 1.25f) }, body, Sketch.Line, bottom: Color.Hex("#2356B0"));
+        s.Cel(new PolygonShape(new[] { V(-0.55f, 0.3f), V(1.3f, 0.3f), V(1.3f, 1.5f), V(1.2f, 1.72f), V(-0.2f, 1.72f), V(-0.55f, 1.25f) }), body);
         s.Poly(Color.Hex("#3B3F66"), Sketch.Thin, V(-0.25f, 1.0f), V(0.95f, 1.0f), V(0.95f, 1.58f), V(-0.1f, 1.58f), V(-0.38f, 1.22f));
         s.Poly(Color.Hex("#8E5A8E", 0.8f), 0, V(0.05f, 1.0f), V(0.25f, 1.0f), V(0.5f, 1.58f), V(0.3f, 1.58f));
         s.Box(1.05f, 0.95f, 1.22f, 1.58f, Color.Hex("#3B3F66"), Sketch.Thin);
         // Sun-side highlight and the stripe.
         s.Box(-0.45f, 0.72f, 1.25f, 0.86f, stripe, 0);
         s.Box(-0.45f, 0.66f, 1.25f, 0.7f, Color.Hex("#FFD23F"), 0);
-        s.Poly(bodyLight, 0, V(-0.5f, 0.88f), V(-0.42f, 0.88f), V(-0.42f, 1.2f), V(-0.5f, 1.22f));
         // Stickers and the route plate.
         s.Star(V(0.95f, 0.5f), 0.12f, 0.05f, 5, Color.Hex("#FFD23F"), Sketch.Thin);
         s.Box(0.15f, 0.4f, 0.65f, 0.58f, Color.Hex("#FFF6E0"), Sketch.Thin, radius: 0.03f);
@@ -92,7 +90,7 @@ internal static class PropsArt
         }
         s.Circle(V(0.15f, 2.56f), 0.05f, Chrome, Sketch.Thin);
         // Cart body.
-        s.Box(-0.85f, 0.35f, 0.85f, 0.95f, wood, Sketch.Line, radius: 0.05f, bottom: Color.Hex("#A35E28"));
+        s.Cel(new RectShape(V(0, 0.65f), V(1.7f, 0.6f), 0.05f), wood);
         s.Box(-0.8f, 0.8f, 0.8f, 0.86f, Color.Hex("#E09A48"), 0);
         s.Box(-0.7f, 0.45f, -0.1f, 0.7f, Color.Hex("#FFF6E0"), Sketch.Thin, radius: 0.03f);
         ShopParts.Lettering(s, -0.64f, 0.575f, -0.16f, 0.13f, Color.Hex("#E8434B"));
@@ -124,9 +122,7 @@ internal static class PropsArt
         var s = new Sketch();
         Shadow(s, 0.45f);
         var green = Color.Hex("#2F8A5E");
-        s.Poly(green, Sketch.Line, V(-0.3f, 0.04f), V(0.3f, 0.04f), V(0.34f, 0.82f), V(-0.34f, 0.82f));
-        s.Poly(Palette.Rim(green), 0, V(-0.28f, 0.08f), V(-0.2f, 0.08f), V(-0.23f, 0.78f), V(-0.31f, 0.78f));
-        s.Poly(Palette.Shade(green), 0, V(0.2f, 0.08f), V(0.28f, 0.08f), V(0.31f, 0.78f), V(0.23f, 0.78f));
+        s.Cel(new PolygonShape(new[] { V(-0.3f, 0.04f), V(0.3f, 0.04f), V(0.34f, 0.82f), V(-0.34f, 0.82f) }), green);
         for (int i = 0; i < 3; i++) s.Box(-0.22f, 0.25f + i * 0.18f, 0.22f, 0.28f + i * 0.18f, Palette.Darken(green, 0.25f), 0);
         s.Box(-0.38f, 0.82f, 0.38f, 0.92f, Color.Hex("#246E4B"), Sketch.Line, radius: 0.03f);
         s.Box(-0.1f, 0.92f, 0.1f, 0.96f, Color.Hex("#246E4B"), Sketch.Thin);
@@ -159,9 +155,7 @@ internal static class PropsArt
             s.Seg(root.X, root.Y, mid.X + (tip.X - root.X) * 0.3f, mid.Y + (tip.Y - root.Y) * 0.3f, 0.02f, leafDark);
         }
         var pot = Color.Hex("#C0653F");
-        s.Poly(pot, Sketch.Line, V(-0.3f, 0.62f), V(0.3f, 0.62f), V(0.22f, 0.04f), V(-0.22f, 0.04f));
-        s.Poly(Palette.Rim(pot), 0, V(-0.27f, 0.58f), V(-0.19f, 0.58f), V(-0.14f, 0.08f), V(-0.2f, 0.08f));
-        s.Poly(Palette.Shade(pot), 0, V(0.14f, 0.58f), V(0.27f, 0.58f), V(0.2f, 0.08f), V(0.12f, 0.08f));
+        s.Cel(new PolygonShape(new[] { V(-0.3f, 0.62f), V(0.3f, 0.62f), V(0.22f, 0.04f), V(-0.22f, 0.04f) }), pot);
         s.Box(-0.35f, 0.55f, 0.35f, 0.68f, Color.Hex("#D27A50"), Sketch.Line, radius: 0.03f);
         s.Box(-0.2f, 0.3f, 0.2f, 0.35f, Color.Hex("#9C4F3F"), 0);
         return s.Frame();
@@ -175,9 +169,7 @@ internal static class PropsArt
         var red = Color.Hex("#E0313D");
         var cap = Color.Hex("#FFD23F");
         s.Box(-0.24f, 0.02f, 0.24f, 0.12f, Palette.Darken(red, 0.2f), Sketch.Line, radius: 0.03f);
-        s.Box(-0.17f, 0.1f, 0.17f, 0.62f, red, Sketch.Line, radius: 0.04f);
-        s.Box(-0.15f, 0.14f, -0.08f, 0.6f, Palette.Rim(red), 0);
-        s.Box(0.09f, 0.14f, 0.15f, 0.6f, Palette.Shade(red), 0);
+        s.Cel(new RectShape(V(0, 0.36f), V(0.34f, 0.52f), 0.04f), red);
         // Side outlets.
         s.Box(-0.3f, 0.33f, -0.15f, 0.47f, cap, Sketch.Line, radius: 0.03f);
         s.Box(0.15f, 0.33f, 0.3f, 0.47f, cap, Sketch.Line, radius: 0.03f);
@@ -200,8 +192,7 @@ internal static class PropsArt
         // Light cone and pool on the ground, under everything.
         s.Poly(Color.Hex("#FFE6A0", 0.12f), 0, V(-0.9f, 4.15f), V(-0.55f, 4.15f), V(0.2f, 0.05f), V(-1.9f, 0.05f));
         s.Oval(V(-0.85f, 0.06f), V(1.05f, 0.16f), Color.Hex("#FFE6A0", 0.18f), 0);
-        s.Box(-0.08f, 0.1f, 0.08f, 4.3f, pole, Sketch.Line);
-        s.Box(-0.06f, 0.12f, -0.02f, 4.28f, Palette.Rim(pole), 0);
+        s.Cel(new RectShape(V(0, 2.2f), V(0.16f, 4.2f)), pole);
         s.Box(-0.18f, 0.02f, 0.18f, 0.55f, Palette.Lighten(pole, 0.1f), Sketch.Line, radius: 0.04f);
         s.Box(-0.12f, 1.6f, 0.12f, 1.72f, Palette.Lighten(pole, 0.1f), Sketch.Thin);
         // The arm curves over to the lamp head on the left.

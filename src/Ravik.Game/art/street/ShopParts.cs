@@ -159,7 +159,7 @@ internal static class ShopParts
         s.Box(x0 + (x1 - x0) * 0.72f, yTop - drop + 0.03f, x0 + (x1 - x0) * 0.72f + 0.04f, yTop - drop * 0.6f, Rust.WithAlpha(0.6f), 0);
     }
 
-    public enum Icon { None, Soda, Bread, Phone, Bowl, Cross, Wrench, Drop, Scissors }
+    public enum Icon { None, Soda, Bread, Phone, Bowl, Cross, Hammer, Drop, Scissors }
 
     /// <summary>A signboard: a bold border, a picture of what is sold, and chunky bars that read as lettering.</summary>
     public static void Sign(Sketch s, float x0, float y0, float x1, float y1, Color board, Color letters, Icon icon, bool iconLeft = true)
@@ -229,10 +229,10 @@ internal static class ShopParts
                 s.Rect(c, V(r * 0.45f, r * 1.4f), Color.Hex("#38C47A"), 0, radius: r * 0.06f);
                 s.Rect(c, V(r * 1.4f, r * 0.45f), Color.Hex("#38C47A"), 0, radius: r * 0.06f);
                 break;
-            case Icon.Wrench:
-                s.Stroke(new[] { c + V(-r * 0.6f, -r * 0.6f), c + V(r * 0.35f, r * 0.35f) }, r * 0.32f, Color.Hex("#D9DDE8"), Sketch.Thin);
-                s.Circle(c + V(r * 0.45f, r * 0.45f), r * 0.42f, Color.Hex("#D9DDE8"), Sketch.Thin);
-                s.Rect(c + V(r * 0.62f, r * 0.62f), V(r * 0.3f, r * 0.5f), Color.Hex("#3FA7F2"), 0, rotation: -45);
+            case Icon.Hammer:
+                s.Stroke(new[] { c + V(-r * 0.7f, -r * 0.75f), c + V(r * 0.25f, r * 0.3f) }, r * 0.26f, Color.Hex("#E0A050"), Sketch.Thin);
+                s.Rect(c + V(r * 0.28f, r * 0.38f), V(r * 1.25f, r * 0.46f), Color.Hex("#D9DDE8"), Sketch.Thin, radius: r * 0.08f, rotation: -45);
+                s.Rect(c + V(r * 0.12f, r * 0.54f), V(r * 0.5f, r * 0.14f), Color.Hex("#FFFFFF", 0.7f), 0, rotation: -45);
                 break;
             case Icon.Drop:
                 s.Poly(Color.Hex("#6FE3FF"), Sketch.Thin, DropPoints(c, r));

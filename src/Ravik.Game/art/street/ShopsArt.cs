@@ -5,7 +5,7 @@ namespace Ravik.Game.Art.Street;
 
 /// <summary>
 /// Two pieces of shop fronts and houses that tile with each other in either order. Each starts and ends with an
-/// alley: a dark backing wall runs the whole width (and past the right edge), and no building comes nearer to an
+/// alley: a dark backing wall runs the whole width (and past both edges), and no building comes nearer to an
 /// edge than <see cref="EdgeClear"/>, so the seam always falls in the alley.
 /// </summary>
 internal static class ShopsArt
@@ -20,7 +20,7 @@ internal static class ShopsArt
     static Sketch Begin()
     {
         var s = new Sketch();
-        s.Box(0, Base, W + Bleed, 1.4f, Alley, 0, bottom: AlleyLow);
+        s.Box(-Bleed, Base, W + Bleed, 1.4f, Alley, 0, bottom: AlleyLow);
         return s;
     }
 
@@ -36,7 +36,7 @@ internal static class ShopsArt
     public static SpriteFrame PieceA()
     {
         var s = Begin();
-        SariSari(s, 0.2f, 3.95f);
+        SariSari(s, 0.26f, 3.95f);
         Pipe(s, 4.07f, 2.4f);
         Hardware(s, 4.2f, 8.1f);
         FoodStall(s, 8.3f, 11.2f);
@@ -139,7 +139,7 @@ internal static class ShopsArt
             float u = i / 6f;
             s.Seg(x0 + 0.12f + 0.28f * u, Base + (0.1f - Base) * u, x0 + 0.32f + 0.28f * u, Base + (0.1f - Base) * u, 0.035f, Color.Hex("#C9A36A"), false);
         }
-        Sign(s, x0 + 0.25f, 0.35f, x1 - 0.25f, 1.05f, Color.Hex("#2F6BD8"), Color.Hex("#FFF6E0"), Icon.Wrench);
+        Sign(s, x0 + 0.25f, 0.35f, x1 - 0.25f, 1.05f, Color.Hex("#2F6BD8"), Color.Hex("#FFF6E0"), Icon.Hammer);
         LightSpill(s, x0 + 0.4f, x1 - 0.4f);
     }
 

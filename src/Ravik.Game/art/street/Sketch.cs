@@ -1,8 +1,9 @@
 namespace Ravik.Game.Art.Street;
 
 /// <summary>
-/// A list of shapes being drawn, with the house style applied: ink outlines tinted towards the fill, corners by
-/// their edges rather than their centres (buildings and panels are laid out that way). Later shapes draw on top.
+/// A list of shapes being drawn, in the house style of <see cref="ShapeKit"/> (ink outlines tinted towards the
+/// fill, cel tones), with rectangles given by their edges rather than their centres, the way buildings and panels
+/// are laid out. Later shapes draw on top.
 /// </summary>
 internal sealed class Sketch
 {
@@ -18,36 +19,35 @@ internal sealed class Sketch
 
     public Sketch Add(Shape s) { _shapes.Add(s); return this; }
 
+    /// <summary>The kit's ink outline (or a custom one), or none when <paramref name="line"/> is 0; then the gradient.</summary>
+    static T Style<T>(T shape, Color fill, float line, Color? bottom, Color? ink) where T : Shape
+    {
+        var styled = line <= 0 ? ShapeKit.Flat(shape, fill)
+            : ink is Color c ? shape with { Fill = fill, Outline = c, OutlineWidth = line }
+            : ShapeKit.Ink(shape, fill, line);
+        return bottom is null ? styled : styled with { FillBottom = bottom };
+    }
+
+    T Put<T>(T shape) where T : Shape { _shapes.Add(shape); return shape; }
+
+    /// <summary>Two-tone cel shading of a convex shape: inked base, shadow away from the low sun, warm rim on the left.</summary>
+    public void Cel(Shape shape, Color fill, float shadow = 1f, bool bounce = false) => ShapeKit.Cel(_shapes, shape, fill, shadow, bounce);
+
     /// <summary>A rectangle from its lower-left and upper-right corners.</summary>
     public RectShape Box(float x0, float y0, float x1, float y1, Color fill, float line = Line, float radius = 0, Color? bottom = null, Color? ink = null)
     {
-        var r = new RectShape(new Vector2((x0 + x1) / 2, (y0 + y1) / 2), new Vector2(x1 - x0, y1 - y0), radius)
-        {
-            Fill = fill, FillBottom = bottom, Outline = line > 0 ? ink ?? Palette.Ink(fill) : Color.clear, OutlineWidth = line,
-        };
-        _shapes.Add(r);
-        return r;
+        return Put(Style(new RectShape(new Vector2((x0 + x1) / 2, (y0 + y1) / 2), new Vector2(x1 - x0, y1 - y0), radius), fill, line, bottom, ink));
     }
 
     /// <summary>A rectangle by centre and size, optionally turned.</summary>
     public RectShape Rect(Vector2 c, Vector2 size, Color fill, float line = Line, float radius = 0, float rotation = 0, Color? bottom = null, Color? ink = null)
     {
-        var r = new RectShape(c, size, radius, rotation)
-        {
-            Fill = fill, FillBottom = bottom, Outline = line > 0 ? ink ?? Palette.Ink(fill) : Color.clear, OutlineWidth = line,
-        };
-        _shapes.Add(r);
-        return r;
+        return Put(Style(new RectShape(c, size, radius, rotation), fill, line, bottom, ink));
     }
 
     public EllipseShape Oval(Vector2 c, Vector2 radii, Color fill, float line = Line, float rotation = 0, Color? bottom = null, Color? ink = null)
     {
-        var e = new EllipseShape(c, radii, rotation)
-        {
-            Fill = fill, FillBottom = bottom, Outline = line > 0 ? ink ?? Palette.Ink(fill) : Color.clear, OutlineWidth = line,
-        };
-        _shapes.Add(e);
-        return e;
+        return Put(Style(new EllipseShape(c, radii, rotation), fill, line, bottom, ink));
     }
 
     public EllipseShape Circle(Vector2 c, float r, Color fill, float line = Line, Color? bottom = null, Color? ink = null) =>
@@ -57,34 +57,19 @@ internal sealed class Sketch
 
     public PolygonShape Poly(Vector2[] pts, Color fill, float line = Line, Color? bottom = null, Color? ink = null)
     {
-        var p = new PolygonShape(pts)
-        {
-            Fill = fill, FillBottom = bottom, Outline = line > 0 ? ink ?? Palette.Ink(fill) : Color.clear, OutlineWidth = line,
-        };
-        _shapes.Add(p);
-        return p;
+        return Put(Style(new PolygonShape(pts), fill, line, bottom, ink));
     }
 
     /// <summary>A polyline of the given width; <paramref name="line"/> outlines it in ink.</summary>
     public StrokeShape Stroke(Vector2[] pts, float width, Color color, float line = 0, bool roundCaps = true, Color? ink = null)
     {
-        var s = new StrokeShape(pts, width, false, roundCaps)
-        {
-            Fill = color, Outline = line > 0 ? ink ?? Palette.Ink(color) : Color.clear, OutlineWidth = line,
-        };
-        _shapes.Add(s);
-        return s;
+        return Put(Style(new StrokeShape(pts, width, false, roundCaps), color, line, null, ink));
     }
 
     /// <summary>A cubic bezier stroke (p0 c1 c2 p1 c3 c4 p2 ...).</summary>
     public StrokeShape Curve(Vector2[] pts, float width, Color color, float line = 0, bool roundCaps = true, Color? ink = null)
     {
-        var s = new StrokeShape(pts, width, true, roundCaps)
-        {
-            Fill = color, Outline = line > 0 ? ink ?? Palette.Ink(color) : Color.clear, OutlineWidth = line,
-        };
-        _shapes.Add(s);
-        return s;
+        return Put(Style(new StrokeShape(pts, width, true, roundCaps), color, line, null, ink));
     }
 
     public StrokeShape Seg(float x0, float y0, float x1, float y1, float width, Color color, bool roundCaps = true) =>
@@ -123,29 +108,12 @@ internal sealed class Sketch
     public PolygonShape Star(Vector2 c, float outer, float inner, int points, Color fill, float line = Line, float turnDeg = 90, Color? bottom = null, Color? ink = null) =>
         Poly(StarPoints(c, outer, inner, points, turnDeg), fill, line, bottom, ink);
 
-    public static Vector2[] StarPoints(Vector2 c, float outer, float inner, int points, float turnDeg = 90)
-    {
-        var pts = new Vector2[points * 2];
-        for (int i = 0; i < pts.Length; i++)
-        {
-            float a = (turnDeg + i * 180f / points) * MathF.PI / 180f;
-            float r = i % 2 == 0 ? outer : inner;
-            pts[i] = c + r * new Vector2(MathF.Cos(a), MathF.Sin(a));
-        }
-        return pts;
-    }
+    public static Vector2[] StarPoints(Vector2 c, float outer, float inner, int points, float turnDeg = 90) =>
+        ShapeKit.StarPoints(c, outer, inner, points, turnDeg);
 
     /// <summary>Points on an arc, angles in degrees, counter-clockwise from +x.</summary>
-    public static Vector2[] Arc(Vector2 c, Vector2 radii, float fromDeg, float toDeg, int segments)
-    {
-        var pts = new Vector2[segments + 1];
-        for (int i = 0; i <= segments; i++)
-        {
-            float a = (fromDeg + (toDeg - fromDeg) * i / segments) * MathF.PI / 180f;
-            pts[i] = c + new Vector2(radii.X * MathF.Cos(a), radii.Y * MathF.Sin(a));
-        }
-        return pts;
-    }
+    public static Vector2[] Arc(Vector2 c, Vector2 radii, float fromDeg, float toDeg, int segments) =>
+        ShapeKit.ArcPoints(c, radii, fromDeg, toDeg, segments);
 
     public static Vector2 V(float x, float y) => new(x, y);
 

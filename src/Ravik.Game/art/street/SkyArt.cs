@@ -15,10 +15,10 @@ internal static class SkyArt
     {
         var s = new Sketch();
         float x1 = W + Bleed;
-        s.Box(0, High, x1, Top, Palette.SkyTop, 0, bottom: Palette.SkyHigh);
-        s.Box(0, Low, x1, High, Palette.SkyHigh, 0, bottom: Palette.SkyLow);
-        s.Box(0, Horizon, x1, Low, Palette.SkyLow, 0, bottom: Palette.SkyHorizon);
-        s.Box(0, Bottom, x1, Horizon, Palette.SkyHorizon, 0, bottom: Color.Hex("#F7B25E"));
+        s.Box(-Bleed, High, x1, Top, Palette.SkyTop, 0, bottom: Palette.SkyHigh);
+        s.Box(-Bleed, Low, x1, High, Palette.SkyHigh, 0, bottom: Palette.SkyLow);
+        s.Box(-Bleed, Horizon, x1, Low, Palette.SkyLow, 0, bottom: Palette.SkyHorizon);
+        s.Box(-Bleed, Bottom, x1, Horizon, Palette.SkyHorizon, 0, bottom: Color.Hex("#F7B25E"));
 
         // The first stars, only where the sky is already dark; kept clear of the edges so the seam shows nothing.
         var star = Color.Hex("#FFF1D6");
@@ -41,11 +41,13 @@ internal static class SkyArt
     {
         var s = new Sketch();
         // Wide, soft halo: flat ellipses, the widest faintest, so the glow spreads along the horizon.
-        s.Oval(V(0.3f, -0.5f), V(7.5f, 2.4f), Color.Hex("#FFA24F", 0.16f), 0);
-        s.Oval(V(0.1f, -0.3f), V(5.0f, 1.9f), Color.Hex("#FFB35C", 0.18f), 0);
-        s.Oval(V(0, -0.1f), V(3.0f, 1.5f), Color.Hex("#FFC46E", 0.22f), 0);
-        s.Circle(V(0, 0), 1.5f, Color.Hex("#FFD27A", 0.3f), 0);
-        s.Circle(V(0, 0), 1.1f, Color.Hex("#FFE09A", 0.5f), 0);
+        // Many faint layers rather than a few strong ones, so the halo fades instead of showing rings.
+        for (int i = 0; i < 8; i++)
+        {
+            float k = 1f - i / 8f;
+            s.Oval(V(0.3f * k, -0.5f * k), V(1.2f + 6.6f * k, 1.0f + 1.5f * k), Color.Lerp(Color.Hex("#FFE09A"), Color.Hex("#FFA24F"), k).WithAlpha(0.07f + 0.03f * (1 - k)), 0);
+        }
+        s.Circle(V(0, 0), 1.12f, Color.Hex("#FFE09A", 0.45f), 0);
         s.Circle(V(0, 0), 0.82f, Color.Hex("#FFE7A8"), 0, bottom: Color.Hex("#FFC870"));
         s.Circle(V(-0.12f, 0.14f), 0.58f, Color.Hex("#FFF4D2", 0.85f), 0);
         return s.Frame();
@@ -57,11 +59,12 @@ internal static class SkyArt
     public static SpriteFrame Clouds()
     {
         var s = new Sketch();
-        Cloud(s, 2.2f, 3.85f, 3.6f, 0.9f, 11);
-        Cloud(s, 7.0f, 3.05f, 2.4f, 0.75f, 23);
-        Cloud(s, 11.6f, 4.2f, 4.0f, 1.0f, 37);
-        Cloud(s, 15.3f, 3.25f, 2.6f, 0.8f, 41);
-        Cloud(s, 9.3f, 4.5f, 1.6f, 0.6f, 53);
+        // (centre, height, half length, scale): every cloud ends well inside the piece.
+        Cloud(s, 3.9f, 3.85f, 3.2f, 0.9f, 11);
+        Cloud(s, 8.9f, 3.05f, 2.0f, 0.75f, 23);
+        Cloud(s, 13.4f, 4.2f, 3.4f, 1.0f, 37);
+        Cloud(s, 16.4f, 3.2f, 1.1f, 0.7f, 41);
+        Cloud(s, 8.4f, 4.6f, 1.4f, 0.6f, 53);
         return s.Frame();
     }
 

@@ -5,7 +5,7 @@ namespace Ravik.Game.Art.Street;
 /// <summary>
 /// Two depths of city skyline as flat silhouettes. The far one is paler (haze) and barely lit; the near one is
 /// darker, with rooftop clutter and more lit windows. A low continuous mass runs along the bottom of each and past
-/// the right edge, so the seam is always inside plain silhouette.
+/// both edges, so the seam is always inside plain silhouette.
 /// </summary>
 internal static class SkylineArt
 {
@@ -19,7 +19,7 @@ internal static class SkylineArt
         var rim = Color.Hex("#6D5E93");
         var win = Palette.WindowAmber.WithAlpha(0.55f);
         var s = new Sketch();
-        s.Box(0, -2.5f, W + Bleed, 2.5f, body, 0);
+        s.Box(-Bleed, -2.5f, W + Bleed, 2.5f, body, 0);
         // (left, width, top) of each tower.
         float[,] towers =
         {
@@ -77,7 +77,7 @@ internal static class SkylineArt
         var rim = Color.Hex("#5A4E80");
         var dark = Color.Hex("#34305A");
         var s = new Sketch();
-        s.Box(0, -2.5f, W + Bleed, 0.45f, body, 0);
+        s.Box(-Bleed, -2.5f, W + Bleed, 0.45f, body, 0);
         float x = 0.35f;
         int i = 0;
         while (x < W - Edge - 0.6f)

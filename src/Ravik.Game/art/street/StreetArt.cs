@@ -7,15 +7,16 @@ namespace Ravik.Game.Art.Street;
 /// <remarks>
 /// Strips are authored at world heights with their pivot on the left edge at y = 0, so each is placed at
 /// (x, <see cref="StreetLayer.Y"/>). Every strip is <see cref="PieceWidth"/> wide and tiles with itself and with
-/// the other pieces of its layer; plain bands run <see cref="SeamBleed"/> past the right edge so that a copy
-/// which lost a step's overshoot when it jumped back still meets its neighbour.
+/// the other pieces of its layer; plain bands run <see cref="SeamBleed"/> past both edges so that a copy which
+/// lost a step's overshoot when it jumped back still meets its neighbour, and near the edges nothing but those
+/// bands is drawn, so overlapping copies show the same thing whichever is on top.
 /// </remarks>
 public static class StreetArt
 {
     /// <summary>Width of every strip piece: one screen, so a piece bakes sharp on one atlas page.</summary>
     public const float PieceWidth = 18f;
 
-    /// <summary>How far plain bands run past a strip's right edge: more than a scroll step moves at the fastest.</summary>
+    /// <summary>How far plain bands run past a strip's edges: more than a scroll step moves at the fastest.</summary>
     public const float SeamBleed = 0.1f;
 
     public const string Sky = "street.sky";

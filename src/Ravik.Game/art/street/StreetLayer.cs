@@ -3,7 +3,8 @@ namespace Ravik.Game.Art.Street;
 /// <summary>
 /// One scrolling strip of the street: two objects side by side, the second <see cref="Width"/> to the right of the
 /// first, both moving left at <see cref="MainSpeed"/>; each jumps back by two widths when it leaves the screen on
-/// the left. The art's pivot is its lower-left corner, so an object at (x, <see cref="Y"/>) covers x to x + width.
+/// the left. The art's pivot is on its left edge at height 0 (strips are drawn at world heights), so an object at
+/// (x, <see cref="Y"/>) covers x to x + width.
 /// </summary>
 /// <param name="Name">What the strip shows, for object names.</param>
 /// <param name="ArtId">Sprite of the first copy.</param>
@@ -13,6 +14,7 @@ namespace Ravik.Game.Art.Street;
 /// <param name="SortingLayer">Engine sorting layer name.</param>
 /// <param name="SortingOrder">Order within the sorting layer.</param>
 /// <param name="RelativeSpeed">Scroll speed relative to the street surface (1 moves with the sidewalk, 0 stands still).</param>
+/// <param name="Dusk">The slow tint this strip takes as the dusk deepens.</param>
 public sealed record StreetLayer(
     string Name, string ArtId, string SecondArtId, float Width, float Y, string SortingLayer, int SortingOrder,
     float RelativeSpeed, DuskCurve Dusk)
