@@ -19,6 +19,8 @@ public static class GameScene
     public const string DimBackgroundName = "dimBGSprite";
     public const string DimBossName = "dimBoss";
     public const string WhiteFlashName = "whiteFlash";
+    public const string BestFlagName = "flagBestScore";
+    const float BestFlagStartX = 14f;
 
     /// <summary>Above everything else: the loading, exit and offline screens.</summary>
     public const int TopCanvasOrder = 100;
@@ -50,6 +52,7 @@ public static class GameScene
         var hero = HeroBuilder.Build(scene);
         vars.ravik = hero;
         vars.ravikWalkAnimationName = HeroBuilder.DefaultWalkState;
+        BestScoreMarker(scene);
         manager.fog = WorldShade(scene, FogName, SceneArt.Fog, Color.white, "Front", 0);
         vars.dimBGSprite = WorldShade(scene, DimBackgroundName, SceneArt.Shade, Color.Hex("#0B0A18", 0.5f), "Default", 0);
         vars.dimBoss = WorldShade(scene, DimBossName, SceneArt.Shade, Color.Hex("#2A0A18", 0.35f), "Middle", 100);
@@ -71,6 +74,18 @@ public static class GameScene
         var top = UiKit.Canvas(scene, TopCanvasName, TopCanvasOrder).transform;
         ExitScreen.Build(top, vars, manager);
         vars.Invoke(nameof(GameVars.hideLoadingScreen), LoadingScreenSeconds);
+    }
+
+    /// <summary>The best-score marker, off screen to the right until a run's score passes the best.</summary>
+    static void BestScoreMarker(Scene scene)
+    {
+        var go = new GameObject(scene, BestFlagName);
+        go.transform.position = new Vector3(BestFlagStartX, StreetBuilder.WalkLine + 0.55f, 0);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.spriteId = SceneArt.BestFlag;
+        r.sortingLayerName = "Middle";
+        r.sortingOrder = 12;
+        go.AddComponent<flagBestScore>();
     }
 
     /// <summary>An inactive world sprite over the street, switched on by the rules.</summary>

@@ -23,6 +23,7 @@ public static class AlingQuendaArt
     /// <summary>From the hinge to the ball's shackle.</summary>
     public const float ChainLength = 5.2f;
     public const float BallRadius = 0.82f;
+    const float FigureScale = 1.5f;
 
     // Her colours: a floral house dress, a knitted shawl, silver hair, a blue rubber slipper; an iron ball.
     static readonly Color Dress = Color.Hex("#D9468C");
@@ -50,7 +51,7 @@ public static class AlingQuendaArt
         .Bone("root", null, 0, 0)
         .Bone("chain", "root", 0, HingeHeight, ChainLength)
         .Bone("ball", "chain", 0, -ChainLength)
-        .Bone("hips", "ball", -0.28f, -0.12f)
+        .Bone("hips", "ball", -0.58f, -0.34f)
         .Bone("torso", "hips", 0, 0.06f)
         .Bone("head", "torso", 0.04f, 0.56f)
         .Bone("bun", "head", -0.16f, 0.42f)
@@ -113,16 +114,18 @@ public static class AlingQuendaArt
         p.Frame = i;
         p.Rot("chain", swing);
         p.Abs("hips", -lag * 0.55f);
+        // She is drawn larger than life against her ball: the comic weight of the scene is hers.
+        p.Scale("hips", FigureScale);
         p.Rot("torso", -4 + lag * 0.25f);
         p.Rot("head", 6 - lag * 0.3f + shake * 2);
         p.Rot("bun", -lag * 0.6f);
         p.Rot("shawlTail", -35 - lag * 1.6f);
         // The near hand grips the chain above the shackle; the far arm is raised, waving the slipper.
-        p.Reach("armF", "forearmF", "chain", new Vector2(0.05f, -ChainLength + 0.95f));
+        p.Reach("armF", "forearmF", "chain", new Vector2(0.0f, -ChainLength + 0.3f));
         p.Abs("handF", 160 + swing);
-        p.Rot("armB", 150 + shake * 8);
-        p.Rot("forearmB", 25 + shake * 22);
-        p.Rot("handB", 10 + shake * 12);
+        p.Rot("armB", -128 + shake * 8);
+        p.Rot("forearmB", -40 + shake * 28);
+        p.Rot("handB", -10 + shake * 14);
         // Legs dangle over the ball's front, kicking a little against the swing.
         p.Rot("thighF", 80 + lag * 0.4f);
         p.Rot("shinF", -70 - lag * 0.9f);
@@ -230,7 +233,7 @@ public static class AlingQuendaArt
         pen.CelMergedWorld(skin,
             new StrokeShape(new[] { Vector2.Lerp(shoulder, elbow, 0.35f), elbow }, 0.13f),
             new StrokeShape(new[] { elbow, Vector2.Lerp(elbow, wrist, 0.9f) }, 0.12f));
-        pen.AddWorld(Ink(new EllipseShape(Vector2.Lerp(shoulder, elbow, 0.2f), new Vector2(0.11f, 0.1f)), front ? Dress : Palette.Shade(Dress)));
+        pen.AddWorld(Ink(new EllipseShape(Vector2.Lerp(shoulder, elbow, 0.15f), new Vector2(0.085f, 0.075f)), front ? Dress : Palette.Shade(Dress)));
         var m = pen.MatrixOf("hand" + side);
         var fist = ShapeXform.Apply(new RectShape(new Vector2(0, -0.07f), new Vector2(0.15f, 0.14f), 0.06f), m);
         var thumb = ShapeXform.Apply(new StrokeShape(new[] { new Vector2(0.055f, -0.03f), new Vector2(0.07f, -0.08f) }, 0.05f), m);
@@ -264,7 +267,15 @@ public static class AlingQuendaArt
         // The dress's hem covers the knee; bare shins below.
         var skin = front ? Skin : Palette.Shade(Skin);
         pen.AddWorld(Ink(new StrokeShape(new[] { knee, Vector2.Lerp(knee, ankle, 0.95f) }, 0.11f), skin));
-        pen.CelMergedWorld(front ? Dress : Palette.Shade(Dress), new StrokeShape(new[] { hip, knee + Vector2.Normalize(knee - hip) * 0.06f }, 0.22f));
+        // The skirt drapes from the hip over the knee and hangs a little below it.
+        var along = Vector2.Normalize(knee - hip);
+        var across = new Vector2(-along.Y, along.X);
+        var hem = knee + along * 0.05f;
+        var skirt = new PolygonShape(new[]
+        {
+            hip + across * 0.16f, hip - across * 0.14f, hem - across * 0.13f + new Vector2(0, -0.1f), hem + across * 0.12f + new Vector2(0, -0.14f),
+        });
+        ShapeKit.Cel(pen.Output, skirt, front ? Dress : Palette.Shade(Dress));
         // A slipper on the foot (its pair is in her hand).
         var m = pen.MatrixOf("foot" + side);
         var foot = new PolygonShape(new[] { new Vector2(-0.06f, 0.02f), new Vector2(0.16f, -0.02f), new Vector2(0.19f, -0.08f), new Vector2(-0.07f, -0.08f) });

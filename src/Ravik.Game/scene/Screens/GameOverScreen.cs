@@ -20,6 +20,7 @@ public static class GameOverScreen
     public const int CanvasOrder = 10;
     /// <summary>Where she waits above the screen before the first game over (the run controller puts her there too).</summary>
     public const float CharacterStartY = 15.97f;
+    const float CharacterScale = 1.3f;
 
     public static void Build(Scene scene, GameVars vars)
     {
@@ -39,6 +40,7 @@ public static class GameOverScreen
 
         var auntie = new GameObject(scene, CharacterName, screen.transform);
         auntie.transform.localPosition = new Vector3(-7.2f, CharacterStartY, 0);
+        auntie.transform.localScale = new Vector3(CharacterScale, CharacterScale, 1);
         var r = auntie.AddComponent<SpriteRenderer>();
         r.spriteId = AlingQuendaArt.ArtId;
         r.sortingLayerName = "Overlay";

@@ -176,14 +176,15 @@ public static class Hud
         for (int i = 0; i < AllyGroups.Length; i++)
         {
             var (groupName, elementName, buttonName, label) = AllyGroups[i];
-            var group = UiKit.Node(controls, groupName, UiKit.BottomRight, new Vector2(-330 - i * 190, 40), new Vector2(170, 210));
+            var group = UiKit.Node(controls, groupName, UiKit.BottomRight, new Vector2(-330 - (AllyGroups.Length - 1 - i) * 190, 40), new Vector2(170, 210));
             // The booked ally waits, greyed, until its token is taken; then its call button lights up.
             var element = UiKit.Image(group, elementName, Skin.AllyPortrait(i), UiKit.Bottom, new Vector2(0, 30), new Vector2(160, 160), WaitingTint);
+            UiKit.Text(element.transform, "Caption", label, UiKit.SmallSize, UiKit.Bottom, new Vector2(0, -2), new Vector2(170, 40), color: WaitingTint, pivot: UiKit.Top);
             element.gameObject.SetActive(false);
             var button = UiKit.Button(group, buttonName, ButtonKind.Round, UiKit.Bottom, new Vector2(0, 30), new Vector2(160, 160), icon: Skin.AllyPortrait(i), active: false);
             button.action = AllyActions[i];
             UiKit.Text(button.transform, "Key", (i + 1).ToString(), UiKit.SmallSize, UiKit.TopRight, new Vector2(6, 6), new Vector2(50, 50));
-            UiKit.Text(group, "Caption", label, UiKit.SmallSize, UiKit.Bottom, Vector2.Zero, new Vector2(170, 40));
+            UiKit.Text(button.transform, "Caption", label, UiKit.SmallSize, UiKit.Bottom, new Vector2(0, -2), new Vector2(170, 40), color: UiKit.Gold, pivot: UiKit.Top);
             Assign(manager, i, group.gameObject, element.gameObject, button.gameObject);
         }
     }

@@ -25,11 +25,11 @@ public static class StatsScreen
         var screen = UiKit.Fill(canvas, ScreenName, active: false);
         vars.statscreen = screen.gameObject;
         UiKit.Shade(screen, "Shade");
-        var panel = UiKit.Panel(screen, "Panel", PanelKind.Large, UiKit.Center, Vector2.Zero, new Vector2(1200, 860), UiKit.Center);
+        var panel = UiKit.Panel(screen, "Panel", PanelKind.Large, UiKit.Center, Vector2.Zero, new Vector2(1200, 960), UiKit.Center);
         var t = panel.transform;
         UiKit.Text(t, "Title", "STATISTICS", UiKit.HeadingSize, UiKit.Top, new Vector2(0, -45), new Vector2(900, 90), color: UiKit.Gold, pivot: UiKit.Top, outline: 6);
 
-        const float rowHeight = 66, top = -160, left = 120, width = 960;
+        const float rowHeight = 64, top = -150, left = 120, width = 960;
         var texts = new UIText?[Labels.Length];
         for (int i = 0; i < Labels.Length; i++)
         {
