@@ -20,7 +20,7 @@ internal static class Layer
         {
             float env = i < atk ? i / (float)atk : decay.Next();
             buf[s0 + i] += (float)Math.Sin(Synth.TwoPi * phase) * env * gain;
-            phase += hz / Synth.Rate;
+            phase += hz * Synth.InvRate;
             if (phase >= 1) phase -= 1;
             if (i < sweepFrames) hz *= ratio;
         }

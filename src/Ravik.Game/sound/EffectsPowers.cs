@@ -286,7 +286,7 @@ public static class EffectsPowers
         double length = 2.0;
         int frames = Synth.Frames(length), tail = Synth.Frames(0.25);
         var buf = new float[frames + tail];
-        // Frequencies are whole multiples of 1/length, so the tone part is periodic on its own.
+        // Frequencies are whole multiples of 1/length, so the tonal layer is periodic on its own.
         double[] hzs = { 110, 110.5, 165, 220.5 };
         var o = new Osc[hzs.Length];
         var lp = new Svf(1200, 2);

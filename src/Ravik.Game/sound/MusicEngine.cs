@@ -1,17 +1,17 @@
 namespace Ravik.Game.Sound;
 
-/// <summary>A melodic part: an instrument playing a note script, repeated to fill the song.</summary>
-public sealed record Part(Instrument Instrument, string Notes, float Gain, float Pan = 0, float Reverb = 0.15f, float Echo = 0f, int Transpose = 0);
+/// <summary>A melodic track: an instrument playing a note script, repeated to fill the song.</summary>
+public sealed record Track(Instrument Instrument, string Notes, float Gain, float Pan = 0, float Reverb = 0.15f, float Echo = 0f, int Transpose = 0);
 
-/// <summary>A drum part: one kit piece playing a step pattern, repeated to fill the song.</summary>
+/// <summary>A drum track: one kit piece playing a step pattern, repeated to fill the song.</summary>
 public sealed record Beat(Drum Drum, string Pattern, float Gain, float Pan = 0, float Reverb = 0.08f);
 
 /// <summary>A looping song in 4/4. <paramref name="Swing"/> 1 pushes off-beat eighths to the triplet position.</summary>
-public sealed record Song(string Id, double Bpm, int Bars, Part[] Parts, Beat[] Beats, double Swing = 0,
+public sealed record Song(string Id, double Bpm, int Bars, Track[] Tracks, Beat[] Beats, double Swing = 0,
     float RoomSize = 0.6f, double EchoBeats = 0.75, float EchoFeedback = 0.35f);
 
 /// <summary>
-/// Renders a song to a seamless stereo loop: every part is rendered with its ringing tails, the overhang past the
+/// Renders a song to a seamless stereo loop: every track is rendered with its ringing tails, the overhang past the
 /// loop's end is folded back onto its start (what a looping player hears on every pass after the first), and the
 /// reverb and echo run over the loop twice so their state at the end matches the start.
 /// </summary>
@@ -21,36 +21,75 @@ public static class MusicEngine
     public const float Ceiling = 0.85f;       // -1.4 dBFS
     const int DrumTakes = 4;
 
+    /// <summary>One sounding of a take: where it starts in the song, which lane it belongs to, how loud.</summary>
+    readonly record struct Event(int Start, int Lane, float[] Take, float Velocity);
+
     public static float[] Render(Song song, int seed)
     {
         double framesPerBeat = 60.0 / song.Bpm * Synth.Rate;
         double songBeats = song.Bars * 4;
         int loop = (int)Math.Round(songBeats * framesPerBeat);
-        int tail = Synth.Frames(Band.MaxTail + 0.3);
-        int laneCount = song.Parts.Length + song.Beats.Length;
-        var lanes = new float[laneCount][];
+        int laneCount = song.Tracks.Length + song.Beats.Length;
 
-        Parallel.For(0, laneCount, li =>
+        // Songs repeat themselves: every distinct note (pitch and length, per track) and a few takes of each drum are
+        // rendered once, in parallel, then mixed wherever they sound, scaled by velocity (every instrument is linear
+        // in velocity). Each take has its own seed, so the result does not depend on the order of the work.
+        var trackNotes = new List<(int start, int midi, int gate, float vel)>[song.Tracks.Length];
+        var takeKeys = new List<(int lane, int midi, int gate)>();
+        var seen = new HashSet<(int, int, int)>();
+        for (int li = 0; li < song.Tracks.Length; li++)
         {
-            var lane = new float[loop + tail];
-            var noise = new Noise(seed * 7919 + li * 104729);
-            if (li < song.Parts.Length) RenderPart(lane, song, song.Parts[li], framesPerBeat, songBeats, noise);
-            else RenderBeat(lane, song, song.Beats[li - song.Parts.Length], framesPerBeat, songBeats, noise);
-            lanes[li] = lane;
+            trackNotes[li] = TrackNotes(song, li, framesPerBeat, songBeats);
+            foreach (var n in trackNotes[li])
+                if (seen.Add((li, n.midi, n.gate))) takeKeys.Add((li, n.midi, n.gate));
+        }
+        var takes = new float[takeKeys.Count][];
+        var drumTakes = new float[song.Beats.Length][][];
+        Parallel.For(0, takeKeys.Count + song.Beats.Length, i =>
+        {
+            if (i < takeKeys.Count)
+            {
+                var (lane, midi, gate) = takeKeys[i];
+                takes[i] = RenderTake(song.Tracks[lane].Instrument, midi, gate, new Noise(StableSeed(seed, lane, midi, gate)));
+            }
+            else
+            {
+                int b = i - takeKeys.Count;
+                var noise = new Noise(StableSeed(seed, song.Tracks.Length + b, -1, -1));
+                drumTakes[b] = new float[DrumTakes][];
+                for (int k = 0; k < DrumTakes; k++) drumTakes[b][k] = Band.DrumSample(song.Beats[b].Drum, noise);
+            }
         });
+
+        var takeIndex = new Dictionary<(int, int, int), float[]>();
+        for (int i = 0; i < takeKeys.Count; i++) takeIndex[takeKeys[i]] = takes[i];
+        var events = new List<Event>();
+        for (int li = 0; li < song.Tracks.Length; li++)
+            foreach (var n in trackNotes[li]) events.Add(new Event(n.start, li, takeIndex[(li, n.midi, n.gate)], n.vel));
+        for (int b = 0; b < song.Beats.Length; b++)
+        {
+            int next = 0;
+            foreach (var (start, vel) in BeatHits(song, song.Beats[b], framesPerBeat, songBeats))
+            {
+                // Cycling through the takes makes the kit sound played rather than stamped.
+                events.Add(new Event(start, song.Tracks.Length + b, drumTakes[b][next], vel));
+                next = (next + 1) % DrumTakes;
+            }
+        }
 
         // Lane gains per output: dry left/right, then the reverb and echo sends (mono).
         var gains = new (float dl, float dr, float rev, float echo)[laneCount];
         for (int li = 0; li < laneCount; li++)
         {
             float gain, pan, rev, echo;
-            if (li < song.Parts.Length) { var p = song.Parts[li]; (gain, pan, rev, echo) = (p.Gain, p.Pan, p.Reverb, p.Echo); }
-            else { var b = song.Beats[li - song.Parts.Length]; (gain, pan, rev, echo) = (b.Gain, b.Pan, b.Reverb, 0f); }
+            if (li < song.Tracks.Length) { var p = song.Tracks[li]; (gain, pan, rev, echo) = (p.Gain, p.Pan, p.Reverb, p.Echo); }
+            else { var b = song.Beats[li - song.Tracks.Length]; (gain, pan, rev, echo) = (b.Gain, b.Pan, b.Reverb, 0f); }
             double a = (Math.Clamp(pan, -1f, 1f) + 1) * Math.PI / 4;
             gains[li] = ((float)(Math.Cos(a) * Math.Sqrt(2)) * gain, (float)(Math.Sin(a) * Math.Sqrt(2)) * gain, gain * rev, gain * echo);
         }
 
-        // Mix straight into the loop, folding the overhang as we go; chunks of frames in parallel.
+        // Mix into the loop in chunks of frames, in parallel (each chunk adds its events in one fixed order).
+        // Whatever rings past the loop's end lands back on its start: every pass hears the previous pass's overhang.
         var mix = new float[loop * 2];
         var revSend = new float[loop];
         var echoSend = new float[loop];
@@ -58,19 +97,25 @@ public static class MusicEngine
         Parallel.For(0, (loop + Chunk - 1) / Chunk, c =>
         {
             int from = c * Chunk, to = Math.Min(loop, from + Chunk);
-            for (int li = 0; li < laneCount; li++)
+            foreach (var e in events)
             {
-                var lane = lanes[li];
-                var g = gains[li];
-                for (int f = from; f < to; f++)
+                var g = gains[e.Lane];
+                int end = e.Start + e.Take.Length;
+                for (int wrap = 0; from + wrap * loop < end; wrap++)
                 {
-                    // Every pass of the loop hears this frame plus what still rings from the pass before.
-                    float x = lane[f];
-                    for (int k = f + loop; k < lane.Length; k += loop) x += lane[k];
-                    mix[2 * f] += x * g.dl;
-                    mix[2 * f + 1] += x * g.dr;
-                    revSend[f] += x * g.rev;
-                    echoSend[f] += x * g.echo;
+                    int lo = Math.Max(from + wrap * loop, e.Start), hi = Math.Min(to + wrap * loop, end);
+                    if (lo >= hi) continue;
+                    float dl = g.dl * e.Velocity, dr = g.dr * e.Velocity, rv = g.rev * e.Velocity, ec = g.echo * e.Velocity;
+                    var take = e.Take;
+                    for (int f = lo; f < hi; f++)
+                    {
+                        float x = take[f - e.Start];
+                        int t = f - wrap * loop;
+                        mix[2 * t] += x * dl;
+                        mix[2 * t + 1] += x * dr;
+                        revSend[t] += x * rv;
+                        echoSend[t] += x * ec;
+                    }
                 }
             }
         });
@@ -89,68 +134,58 @@ public static class MusicEngine
         return Math.Abs(frac - 0.5) < 1e-6 ? beat + swing / 6 : beat;
     }
 
-    static int Repeats(double partBeats, double songBeats, string what)
+    static int Repeats(double trackBeats, double songBeats, string what)
     {
-        if (partBeats <= 0) throw new FormatException($"{what} is empty");
-        double r = songBeats / partBeats;
-        if (Math.Abs(r - Math.Round(r)) > 1e-6) throw new FormatException($"{what} lasts {partBeats} beats, which does not divide the song's {songBeats}");
+        if (trackBeats <= 0) throw new FormatException($"{what} is empty");
+        double r = songBeats / trackBeats;
+        if (Math.Abs(r - Math.Round(r)) > 1e-6) throw new FormatException($"{what} lasts {trackBeats} beats, which does not divide the song's {songBeats}");
         return (int)Math.Round(r);
     }
 
-    static void RenderPart(float[] lane, Song song, Part part, double fpb, double songBeats, Noise noise)
+    /// <summary>Every note a track sounds over the whole song: start frame, pitch, gate frames, velocity.</summary>
+    static List<(int start, int midi, int gate, float vel)> TrackNotes(Song song, int lane, double fpb, double songBeats)
     {
-        var notes = NoteScript.Parse(part.Notes);
-        double partBeats = NoteScript.Length(part.Notes);
-        int reps = Repeats(partBeats, songBeats, $"A {part.Instrument} part of {song.Id}");
+        var track = song.Tracks[lane];
+        var notes = NoteScript.Parse(track.Notes);
+        double trackBeats = NoteScript.Length(track.Notes);
+        int reps = Repeats(trackBeats, songBeats, $"A {track.Instrument} track of {song.Id}");
         double secondsPerBeat = 60.0 / song.Bpm;
-        // Songs repeat themselves: a note of the same pitch and length is rendered once and then copied, scaled
-        // by its velocity (every instrument is linear in velocity).
-        var takes = new Dictionary<(int midi, int gateFrames), float[]>();
-        float[] scratch = Array.Empty<float>();
+        var list = new List<(int, int, int, float)>();
         for (int r = 0; r < reps; r++)
-        {
             foreach (var note in notes)
             {
-                double startBeat = SwingBeat(note.Start + r * partBeats, song.Swing);
-                int start = (int)Math.Round(startBeat * fpb);
-                int gateFrames = Synth.Frames(note.Beats * secondsPerBeat * note.Gate);
+                int start = (int)Math.Round(SwingBeat(note.Start + r * trackBeats, song.Swing) * fpb);
+                int gate = Synth.Frames(note.Beats * secondsPerBeat * note.Gate);
                 float vel = note.Velocity / MathF.Sqrt(note.Pitches.Length);
-                foreach (int pitch in note.Pitches)
-                {
-                    int midi = pitch + part.Transpose;
-                    if (!takes.TryGetValue((midi, gateFrames), out var take))
-                    {
-                        int room = Synth.Frames(gateFrames / (double)Synth.Rate + Band.MaxTail);
-                        if (scratch.Length < room) scratch = new float[room];
-                        else Array.Clear(scratch, 0, room);
-                        Band.Note(scratch, 0, gateFrames / (double)Synth.Rate, midi, 1f, part.Instrument, noise);
-                        int used = room;
-                        while (used > 0 && scratch[used - 1] == 0) used--;
-                        take = scratch[..used];
-                        takes[(midi, gateFrames)] = take;
-                    }
-                    Synth.Add(lane, take, start, vel);
-                }
+                foreach (int pitch in note.Pitches) list.Add((start, pitch + track.Transpose, gate, vel));
             }
-        }
+        return list;
     }
 
-    static void RenderBeat(float[] lane, Song song, Beat beat, double fpb, double songBeats, Noise noise)
+    static IEnumerable<(int start, float vel)> BeatHits(Song song, Beat beat, double fpb, double songBeats)
     {
         var hits = DrumScript.Parse(beat.Pattern);
         double patternBeats = DrumScript.Steps(beat.Pattern) * 0.25;
         int reps = Repeats(patternBeats, songBeats, $"A {beat.Drum} pattern of {song.Id}");
-        // A few takes of the hit, cycled, sound played rather than stamped, and cost a fraction of one per hit.
-        var takes = new float[DrumTakes][];
-        for (int k = 0; k < takes.Length; k++) takes[k] = Band.DrumSample(beat.Drum, noise);
-        int next = 0;
         for (int r = 0; r < reps; r++)
             foreach (var (b, vel) in hits)
-            {
-                int start = (int)Math.Round(SwingBeat(b + r * patternBeats, song.Swing) * fpb);
-                Synth.Add(lane, takes[next], start, vel);
-                next = (next + 1) % takes.Length;
-            }
+                yield return ((int)Math.Round(SwingBeat(b + r * patternBeats, song.Swing) * fpb), vel);
+    }
+
+    /// <summary>A seed from a few numbers that is the same in every process (HashCode is salted per process).</summary>
+    static int StableSeed(int a, int b, int c, int d)
+    {
+        ulong h = 1469598103934665603UL;
+        foreach (int v in new[] { a, b, c, d }) { h ^= (uint)v; h *= 1099511628211UL; h ^= h >> 29; }
+        return (int)(h & 0x7fffffff);
+    }
+
+    static float[] RenderTake(Instrument instrument, int midi, int gateFrames, Noise noise)
+    {
+        double gate = gateFrames / (double)Synth.Rate;
+        var take = new float[Synth.Frames(Band.NoteSeconds(instrument, gate))];
+        Band.Note(take, 0, gate, midi, 1f, instrument, noise);
+        return take;
     }
 
     /// <summary>Seconds of the loop's end run through an effect first, so its state at the start is the

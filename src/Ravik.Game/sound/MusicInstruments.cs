@@ -15,34 +15,54 @@ public enum Drum { Kick, HeavyKick, Snare, Clap, HatClosed, HatOpen, Crash, Ride
 /// <summary>Renders single notes and drum hits into a mono lane. Each call writes its own release tail.</summary>
 internal static class Band
 {
-    /// <summary>Seconds a note may ring past its gate.</summary>
-    public const double MaxTail = 2.5;
 
     public static void Note(float[] lane, int start, double gateSeconds, int midi, float vel, Instrument inst, Noise n)
     {
         double hz = Synth.Hz(midi);
+        double seconds = NoteSeconds(inst, gateSeconds);
         switch (inst)
         {
-            case Instrument.PulseLead: ChipLead(lane, start, gateSeconds, hz, vel, 0.25, vibrato: 0.25); break;
-            case Instrument.ThinPulseLead: ChipLead(lane, start, gateSeconds, hz, vel, 0.125, vibrato: 0.2); break;
-            case Instrument.TriangleLead: TriLead(lane, start, gateSeconds, hz, vel); break;
-            case Instrument.Pluck: Pluck(lane, start, hz, vel); break;
-            case Instrument.SawBrass: Brass(lane, start, gateSeconds, hz, vel, comic: false); break;
-            case Instrument.ComicBrass: Brass(lane, start, gateSeconds, hz, vel, comic: true); break;
-            case Instrument.Bell: FmBell(lane, start, hz, vel, 3.5, 2.0, 0.6); break;
-            case Instrument.Glock: Glock(lane, start, hz, vel); break;
-            case Instrument.EPiano: EPiano(lane, start, gateSeconds, hz, vel); break;
-            case Instrument.Vibes: Vibes(lane, start, gateSeconds, hz, vel); break;
-            case Instrument.TriangleBass: TriBass(lane, start, gateSeconds, hz, vel); break;
-            case Instrument.PulseBass: PulseBass(lane, start, gateSeconds, hz, vel); break;
-            case Instrument.SawBass: SawBass(lane, start, gateSeconds, hz, vel); break;
-            case Instrument.UprightBass: Upright(lane, start, gateSeconds, hz, vel, n); break;
-            case Instrument.Tuba: Tuba(lane, start, gateSeconds, hz, vel); break;
-            case Instrument.SawPad: SawPad(lane, start, gateSeconds, hz, vel); break;
-            case Instrument.PulsePad: PulsePad(lane, start, gateSeconds, hz, vel); break;
-            case Instrument.OrganPad: Organ(lane, start, gateSeconds, hz, vel); break;
+            case Instrument.PulseLead: ChipLead(lane, start, seconds, gateSeconds, hz, vel, 0.25, vibrato: 0.25); break;
+            case Instrument.ThinPulseLead: ChipLead(lane, start, seconds, gateSeconds, hz, vel, 0.125, vibrato: 0.2); break;
+            case Instrument.TriangleLead: TriLead(lane, start, seconds, gateSeconds, hz, vel); break;
+            case Instrument.Pluck: Pluck(lane, start, seconds, hz, vel); break;
+            case Instrument.SawBrass: Brass(lane, start, seconds, gateSeconds, hz, vel, comic: false); break;
+            case Instrument.ComicBrass: Brass(lane, start, seconds, gateSeconds, hz, vel, comic: true); break;
+            case Instrument.Bell: FmBell(lane, start, seconds, hz, vel, 3.5, 2.0, 0.6); break;
+            case Instrument.Glock: Glock(lane, start, seconds, hz, vel); break;
+            case Instrument.EPiano: EPiano(lane, start, seconds, gateSeconds, hz, vel); break;
+            case Instrument.Vibes: Vibes(lane, start, seconds, gateSeconds, hz, vel); break;
+            case Instrument.TriangleBass: TriBass(lane, start, seconds, gateSeconds, hz, vel); break;
+            case Instrument.PulseBass: PulseBass(lane, start, seconds, gateSeconds, hz, vel); break;
+            case Instrument.SawBass: SawBass(lane, start, seconds, gateSeconds, hz, vel); break;
+            case Instrument.UprightBass: Upright(lane, start, seconds, gateSeconds, hz, vel, n); break;
+            case Instrument.Tuba: Tuba(lane, start, seconds, gateSeconds, hz, vel); break;
+            case Instrument.SawPad: SawPad(lane, start, seconds, gateSeconds, hz, vel); break;
+            case Instrument.PulsePad: PulsePad(lane, start, seconds, gateSeconds, hz, vel); break;
+            case Instrument.OrganPad: Organ(lane, start, seconds, gateSeconds, hz, vel); break;
         }
     }
+
+    /// <summary>How long a note of <paramref name="gate"/> seconds rings in total (the lengths the voices below render).</summary>
+    public static double NoteSeconds(Instrument inst, double gate) => inst switch
+    {
+        Instrument.PulseLead or Instrument.ThinPulseLead => gate + 0.12,
+        Instrument.TriangleLead => gate + 0.2,
+        Instrument.Pluck => 0.35,
+        Instrument.SawBrass or Instrument.ComicBrass => gate + 0.15,
+        Instrument.Bell => 0.6 * 5,
+        Instrument.Glock => 1.6,
+        Instrument.EPiano => gate + 0.35,
+        Instrument.Vibes => Math.Max(gate, 0.3) + 0.6,
+        Instrument.TriangleBass => gate + 0.06,
+        Instrument.PulseBass => gate + 0.05,
+        Instrument.SawBass => gate + 0.06,
+        Instrument.UprightBass => gate + 0.12,
+        Instrument.Tuba => gate + 0.1,
+        Instrument.SawPad => gate + 0.8,
+        Instrument.PulsePad => gate + 0.6,
+        _ => gate + 0.3,
+    };
 
     /// <summary>How many frames of a note fit in the lane from <paramref name="start"/>.</summary>
     static int Span(float[] lane, int start, double seconds) => Math.Max(0, Math.Min(Synth.Frames(seconds), lane.Length - start));
@@ -59,11 +79,11 @@ internal static class Band
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void ChipLead(float[] lane, int start, double gate, double hz, float vel, double duty, double vibrato)
+    static void ChipLead(float[] lane, int start, double seconds, double gate, double hz, float vel, double duty, double vibrato)
     {
         var o = new Osc(); var o2 = new Osc(0.3);
         var lp = new OnePole(6500);
-        int len = Span(lane, start, gate + 0.12);
+        int len = Span(lane, start, seconds);
         for (int i = 0; i < len; i++)
         {
             double t = i * Dt;
@@ -76,10 +96,10 @@ internal static class Band
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void TriLead(float[] lane, int start, double gate, double hz, float vel)
+    static void TriLead(float[] lane, int start, double seconds, double gate, double hz, float vel)
     {
         var o = new Osc(); var s = new Osc();
-        int len = Span(lane, start, gate + 0.2);
+        int len = Span(lane, start, seconds);
         for (int i = 0; i < len; i++)
         {
             double t = i * Dt;
@@ -89,13 +109,13 @@ internal static class Band
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Pluck(float[] lane, int start, double hz, float vel)
+    static void Pluck(float[] lane, int start, double seconds, double hz, float vel)
     {
         var o = new Osc();
         var lp = new Svf(3000, 1.2);
         var decay = new Decay(0.07, vel);
         var bright = new Decay(0.05, 4000);
-        int len = Span(lane, start, 0.35), atk = Synth.Frames(0.002);
+        int len = Span(lane, start, seconds), atk = Synth.Frames(0.002);
         for (int i = 0; i < len; i++)
         {
             float cut = bright.Next();
@@ -106,14 +126,14 @@ internal static class Band
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Brass(float[] lane, int start, double gate, double hz, float vel, bool comic)
+    static void Brass(float[] lane, int start, double seconds, double gate, double hz, float vel, bool comic)
     {
         var a = new Osc(); var b = new Osc(0.37); var c = new Osc(0.71);
         var lp = new Svf(400, 1.6);
         double scoop = comic ? 1.2 : 0.35, scoopTau = comic ? 0.06 : 0.025;
         var shaper = new Shaper(1.5f);
         var bend = new Decay(scoopTau, (float)(scoop * SemitoneFraction));
-        int len = Span(lane, start, gate + 0.15);
+        int len = Span(lane, start, seconds);
         for (int i = 0; i < len; i++)
         {
             double t = i * Dt;
@@ -132,12 +152,12 @@ internal static class Band
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void FmBell(float[] lane, int start, double hz, float vel, double ratio, double index, double tau)
+    static void FmBell(float[] lane, int start, double seconds, double hz, float vel, double ratio, double index, double tau)
     {
         var c = new Osc(); var m = new Osc();
         var env = new Decay(tau, vel);
         var bright = new Decay(tau * 0.35, (float)index);
-        int len = Span(lane, start, tau * 5), atk = Synth.Frames(0.0015);
+        int len = Span(lane, start, seconds), atk = Synth.Frames(0.0015);
         for (int i = 0; i < len; i++)
         {
             float e = i < atk ? vel * i / atk : env.Next();
@@ -146,11 +166,11 @@ internal static class Band
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Glock(float[] lane, int start, double hz, float vel)
+    static void Glock(float[] lane, int start, double seconds, double hz, float vel)
     {
         var a = new Osc(); var b = new Osc(); var c = new Osc();
         var e1 = new Decay(0.45, vel); var e2 = new Decay(0.12, 0.35f * vel); var e3 = new Decay(0.04, 0.15f * vel);
-        int len = Span(lane, start, 1.6), atk = Synth.Frames(0.001);
+        int len = Span(lane, start, seconds), atk = Synth.Frames(0.001);
         for (int i = 0; i < len; i++)
         {
             float on = i < atk ? i / (float)atk : 1f;
@@ -159,11 +179,11 @@ internal static class Band
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void EPiano(float[] lane, int start, double gate, double hz, float vel)
+    static void EPiano(float[] lane, int start, double seconds, double gate, double hz, float vel)
     {
         var c = new Osc(); var m = new Osc(); var tine = new Osc();
         var index = new Decay(0.25, 1.4f); var tineEnv = new Decay(0.015, 0.15f); var fade = new Decay(2.5);
-        int len = Span(lane, start, gate + 0.35);
+        int len = Span(lane, start, seconds);
         for (int i = 0; i < len; i++)
         {
             double t = i * Dt;
@@ -176,11 +196,11 @@ internal static class Band
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Vibes(float[] lane, int start, double gate, double hz, float vel)
+    static void Vibes(float[] lane, int start, double seconds, double gate, double hz, float vel)
     {
         var a = new Osc(); var b = new Osc();
         var ring = new Decay(0.7, vel); var overtone = new Decay(0.08, 0.25f); var damp = new Decay(0.2);
-        int len = Span(lane, start, Math.Max(gate, 0.3) + 0.6), atk = Synth.Frames(0.002), gateFrames = Synth.Frames(gate);
+        int len = Span(lane, start, seconds), atk = Synth.Frames(0.002), gateFrames = Synth.Frames(gate);
         for (int i = 0; i < len; i++)
         {
             double t = i * Dt;
@@ -191,21 +211,21 @@ internal static class Band
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void TriBass(float[] lane, int start, double gate, double hz, float vel)
+    static void TriBass(float[] lane, int start, double seconds, double gate, double hz, float vel)
     {
         var o = new Osc(); var s = new Osc();
-        int len = Span(lane, start, gate + 0.06);
+        int len = Span(lane, start, seconds);
         for (int i = 0; i < len; i++)
             lane[start + i] += (o.Triangle(hz) * 0.8f + s.Sine(hz) * 0.4f) * Env.Adsr(i * Dt, 0.003, 0.1, 0.85, 0.05, gate) * vel;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void PulseBass(float[] lane, int start, double gate, double hz, float vel)
+    static void PulseBass(float[] lane, int start, double seconds, double gate, double hz, float vel)
     {
         var o = new Osc(); var sub = new Osc();
         var lp = new Svf(900, 1.3);
         var bright = new Decay(0.06, 1600);
-        int len = Span(lane, start, gate + 0.05);
+        int len = Span(lane, start, seconds);
         for (int i = 0; i < len; i++)
         {
             float cut = bright.Next();
@@ -215,13 +235,13 @@ internal static class Band
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void SawBass(float[] lane, int start, double gate, double hz, float vel)
+    static void SawBass(float[] lane, int start, double seconds, double gate, double hz, float vel)
     {
         var a = new Osc(); var b = new Osc(0.5); var sub = new Osc();
         var lp = new Svf(700, 1.5);
         var shaper = new Shaper(1.8f);
         var bright = new Decay(0.08, 1300);
-        int len = Span(lane, start, gate + 0.06);
+        int len = Span(lane, start, seconds);
         for (int i = 0; i < len; i++)
         {
             float cut = bright.Next();
@@ -232,12 +252,12 @@ internal static class Band
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Upright(float[] lane, int start, double gate, double hz, float vel, Noise n)
+    static void Upright(float[] lane, int start, double seconds, double gate, double hz, float vel, Noise n)
     {
         var o = new Osc(); var h = new Osc();
         var lp = new OnePole(2500);
         var pluck = new Decay(0.006, 0.5f); var harmonic = new Decay(0.15, 0.25f); var body = new Decay(0.55, vel); var damp = new Decay(0.04);
-        int len = Span(lane, start, gate + 0.12), atk = Synth.Frames(0.004), gateFrames = Synth.Frames(gate);
+        int len = Span(lane, start, seconds), atk = Synth.Frames(0.004), gateFrames = Synth.Frames(gate);
         for (int i = 0; i < len; i++)
         {
             float p = lp.Low(n.White()) * pluck.Next();
@@ -248,13 +268,13 @@ internal static class Band
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Tuba(float[] lane, int start, double gate, double hz, float vel)
+    static void Tuba(float[] lane, int start, double seconds, double gate, double hz, float vel)
     {
         var a = new Osc(); var b = new Osc();
         var lp = new Svf(500, 1.2);
         var shaper = new Shaper(1.4f);
         var bend = new Decay(0.03, (float)(0.5 * SemitoneFraction));
-        int len = Span(lane, start, gate + 0.1);
+        int len = Span(lane, start, seconds);
         for (int i = 0; i < len; i++)
         {
             double t = i * Dt;
@@ -265,11 +285,11 @@ internal static class Band
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void SawPad(float[] lane, int start, double gate, double hz, float vel)
+    static void SawPad(float[] lane, int start, double seconds, double gate, double hz, float vel)
     {
         var a = new Osc(0.1); var b = new Osc(0.6); var c = new Osc(0.35);
         var lp = new Svf(1400, 0.8);
-        int len = Span(lane, start, gate + 0.8);
+        int len = Span(lane, start, seconds);
         for (int i = 0; i < len; i++)
         {
             float v = a.Saw(hz * 0.996) + b.Saw(hz * 1.004) + c.Saw(hz * 2.001) * 0.3f;
@@ -278,11 +298,11 @@ internal static class Band
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void PulsePad(float[] lane, int start, double gate, double hz, float vel)
+    static void PulsePad(float[] lane, int start, double seconds, double gate, double hz, float vel)
     {
         var a = new Osc(0.2); var b = new Osc(0.7);
         var lp = new OnePole(2500);
-        int len = Span(lane, start, gate + 0.6);
+        int len = Span(lane, start, seconds);
         for (int i = 0; i < len; i++)
         {
             double t = i * Dt;
@@ -293,10 +313,10 @@ internal static class Band
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Organ(float[] lane, int start, double gate, double hz, float vel)
+    static void Organ(float[] lane, int start, double seconds, double gate, double hz, float vel)
     {
         var a = new Osc(); var b = new Osc(); var c = new Osc();
-        int len = Span(lane, start, gate + 0.3);
+        int len = Span(lane, start, seconds);
         for (int i = 0; i < len; i++)
         {
             double t = i * Dt;
@@ -307,7 +327,7 @@ internal static class Band
 
     // ----- the kit -----
 
-    /// <summary>One hit of a kit piece, rendered on its own so a part can reuse a few takes of it.</summary>
+    /// <summary>One hit of a kit piece, rendered on its own so a track can reuse a few takes of it.</summary>
     public static float[] DrumSample(Drum d, Noise n)
     {
         var one = new float[Synth.Frames(d is Drum.Crash ? 2.2 : d is Drum.Ride or Drum.HatOpen ? 0.8 : 0.5)];

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Ravik.Game.Sound;
 
-/// <summary>One note (or chord) of a part, in beats from the start of the part.</summary>
+/// <summary>One note (or chord) of a track, in beats from the start of the track.</summary>
 public readonly record struct Note(double Start, double Beats, int[] Pitches, float Velocity, double Gate);
 
 /// <summary>

@@ -45,7 +45,8 @@ public sealed class SoundBank
         // Longest first, one entry at a time per worker, so the long music loops do not end up queued last.
         var ordered = Entries.OrderBy(e => e.Kind == SoundKind.Music ? 0 : 1).ToList();
         var partitioner = System.Collections.Concurrent.Partitioner.Create(ordered, EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(partitioner, e => results[e.Id] = RenderEntry(e));
+        var options = new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount };
+        Parallel.ForEach(partitioner, options, e => results[e.Id] = RenderEntry(e));
         var all = new Dictionary<string, SoundClip>(results);
         foreach (var (alias, target) in Aliases) all[alias] = all[target];
         sw.Stop();

@@ -15,10 +15,12 @@ public static class Synth
 {
     public const int Rate = 44100;
     public const double TwoPi = Math.PI * 2;
+    /// <summary>Seconds per frame; multiply by it rather than divide by the rate in per-sample code.</summary>
+    public const double InvRate = 1.0 / Rate;
 
     public static int Frames(double seconds) => (int)Math.Round(seconds * Rate);
     public static float[] Buffer(double seconds) => new float[Frames(seconds)];
-    public static double Time(int frame) => frame / (double)Rate;
+    public static double Time(int frame) => frame * InvRate;
 
     /// <summary>Frequency of a MIDI note number (69 = A4 = 440 Hz); fractional notes bend.</summary>
     public static double Hz(double midiNote) => 440.0 * Math.Pow(2, (midiNote - 69) / 12.0);
@@ -75,7 +77,7 @@ public static class Synth
 
     // ----- shaping -----
 
-    /// <summary>tanh from its continued fraction (within 1e-5 up to |x| = 5, then ±1): far cheaper than MathF.Tanh.</summary>
+    /// <summary>tanh from its continued fraction (within 1e-4 everywhere; ±1 past |x| = 4.97): far cheaper than MathF.Tanh.</summary>
     public static float Tanh(float x)
     {
         if (x > 4.97f) return 1f;
@@ -185,9 +187,15 @@ public static class Synth
     public static void Room(float[] mono, float wet, float size = 0.6f, float damping = 0.4f)
     {
         var rv = new Reverb(size, damping, 0f);
-        var wetBuf = new float[mono.Length];
-        rv.ProcessMono(mono, wetBuf);
-        for (int i = 0; i < mono.Length; i++) mono[i] += wetBuf[i] * wet;
+        Span<float> block = stackalloc float[1024];
+        for (int from = 0; from < mono.Length; from += block.Length)
+        {
+            int n = Math.Min(block.Length, mono.Length - from);
+            var input = mono.AsSpan(from, n);
+            // The block is read before it is written back, so the reverb hears the dry signal only.
+            rv.ProcessMono(input, block[..n]);
+            for (int i = 0; i < n; i++) input[i] += block[i] * wet;
+        }
     }
 }
 
@@ -200,13 +208,13 @@ public struct Osc
 
     void Advance(double hz)
     {
-        Phase += hz / Synth.Rate;
+        Phase += hz * Synth.InvRate;
         if (Phase >= 1 || Phase < 0) Phase -= Math.Floor(Phase);
     }
 
     public float Sine(double hz) { float v = Synth.Sine(Phase); Advance(hz); return v; }
-    public float Saw(double hz) { float v = Synth.Saw(Phase, Math.Abs(hz) / Synth.Rate); Advance(hz); return v; }
-    public float Square(double hz, double duty = 0.5) { float v = Synth.Pulse(Phase, Math.Abs(hz) / Synth.Rate, duty); Advance(hz); return v; }
+    public float Saw(double hz) { float v = Synth.Saw(Phase, Math.Abs(hz) * Synth.InvRate); Advance(hz); return v; }
+    public float Square(double hz, double duty = 0.5) { float v = Synth.Pulse(Phase, Math.Abs(hz) * Synth.InvRate, duty); Advance(hz); return v; }
     public float Triangle(double hz) { float v = Synth.Triangle(Phase); Advance(hz); return v; }
 
     /// <summary>Two-operator FM: the sine of this phase bent by a modulator at <paramref name="ratio"/> × hz.</summary>
@@ -347,9 +355,9 @@ public static class Env
         if (t < 0) return 0;
         double held = t < gate ? t : gate;
         double level;
-        if (held < attack) level = held / attack;
-        else if (held < attack + decay) level = 1 - (1 - sustain) * ((held - attack) / decay);
-        else level = sustain;
+        if (held >= attack + decay) level = sustain;
+        else if (held < attack) level = held / attack;
+        else level = 1 - (1 - sustain) * ((held - attack) / decay);
         if (t < gate) return (float)level;
         double r = (t - gate) / Math.Max(release, 1e-4);
         return r >= 1 ? 0 : (float)(level * (1 - r) * (1 - r));

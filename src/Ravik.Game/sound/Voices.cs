@@ -278,6 +278,10 @@ public static class Voices
             bool last = k == sylls.Count - 1;
             double dur = v.Syllable * (0.7 + 0.12 * text.Length) * (stressed ? 1.25 : 1) * (phraseEnd ? 1.35 : 1);
             if (tune == Intonation.Shout && stressed) dur *= 1.3;
+            // Doubled vowels are held: each extra letter adds almost half a syllable.
+            int held = 0;
+            for (int c = 1; c < text.Length; c++) if (text[c] == text[c - 1] && IsVowel(text[c])) held++;
+            dur += held * 0.45 * v.Syllable;
             double pitch = SyllablePitch(k, sylls.Count, stressed, last, tune, v.Range) * (1 + (rng.NextDouble() - 0.5) * 0.04 * v.Range);
             char nextVowel = 'a';
             for (int j = k + 1; j < sylls.Count && nextVowel == 'a'; j++) nextVowel = NextVowelIn(sylls[j].text, 0, 'a');
