@@ -13,6 +13,8 @@ public static class GameScene
     public const string GameVarsName = "GameVars";
     public const string ManagerName = "Manager";
     public const string PoolName = "ObjectPool";
+    public const string SoundSystemName = "SoundSystem";
+    const int MenuMusicSlot = 4;
     public const string CanvasName = "Canvas";
     public const string TopCanvasName = "TopCanvas";
     public const string FogName = "fog";
@@ -38,7 +40,12 @@ public static class GameScene
         var camera = new GameObject(scene, CameraName).AddComponent<Camera2D>();
         camera.backgroundColor = Palette.SkyTop;
 
-        // GameVars first: Manager writes the save slot into it on creation, and every later component reads both.
+        // The sound system first: it publishes itself at its first frame, before anyone's first frame plays a sound.
+        var sounds = SoundLibrary.Shared.Install(new GameObject(scene, SoundSystemName));
+        // The menu's music plays from the launch on, as a source that plays when it wakes.
+        sounds.mySounds[MenuMusicSlot]?.Play();
+
+        // GameVars next: Manager writes the save slot into it on creation, and every later component reads both.
         var vars = new GameObject(scene, GameVarsName).AddComponent<GameVars>();
         var manager = new GameObject(scene, ManagerName).AddComponent<Manager>();
         // The scene opens on the menu: the spawners' flag is up until the first run starts.
