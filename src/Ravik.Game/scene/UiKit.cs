@@ -111,6 +111,14 @@ public static class UiKit
         return t;
     }
 
+    /// <summary>A big headline: an inked face over a deep drop shadow, so it stands off the busy street.</summary>
+    public static UIText Headline(Transform parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 box, Color color, Vector2? pivot = null)
+    {
+        float drop = size * 0.06f;
+        Text(parent, name + "Shadow", text, size, anchor, position + new Vector2(drop * 0.5f, -drop), box, color: Ink.WithAlpha(0.8f), pivot: pivot, outline: size * 0.04f);
+        return Text(parent, name, text, size, anchor, position, box, color: color, pivot: pivot, outline: size * 0.04f);
+    }
+
     /// <summary>A text filling its parent.</summary>
     public static UIText FillText(Transform parent, string name, string text, float size, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, float inset = 0)
     {

@@ -41,7 +41,7 @@ public static class ExitScreen
         var loading = UiKit.Fill(top, LoadingName);
         vars.loadingScreen = loading.gameObject;
         UiKit.Shade(loading, "Backdrop", Color.Hex("#15162B"));
-        UiKit.Text(loading, "Logo", "RAVIK", 200, UiKit.Center, new Vector2(0, 60), new Vector2(1000, 240), color: UiKit.Gold, outline: 10);
+        UiKit.Headline(loading, "Logo", "RAVIK", 200, UiKit.Center, new Vector2(0, 60), new Vector2(1000, 240), UiKit.Gold);
         UiKit.Text(loading, "Loading", "LOADING...", UiKit.LabelSize, UiKit.Center, new Vector2(0, -110), new Vector2(800, 70));
     }
 }

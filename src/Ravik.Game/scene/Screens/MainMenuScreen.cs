@@ -39,7 +39,7 @@ public static class MainMenuScreen
 
         // Title block on the right half, where the street is quiet.
         var title = UiKit.Node(screen, "Title", new Vector2(0.66f, 1), new Vector2(0, -70), new Vector2(980, 330), UiKit.Top);
-        UiKit.Text(title, "Logo", "RAVIK", 230, UiKit.Top, Vector2.Zero, new Vector2(980, 240), color: UiKit.Gold, outline: 10);
+        UiKit.Headline(title, "Logo", "RAVIK", 230, UiKit.Top, Vector2.Zero, new Vector2(980, 240), UiKit.Gold);
         var ribbon = UiKit.Panel(title, "Ribbon", PanelKind.Ribbon, UiKit.Bottom, new Vector2(0, 0), new Vector2(760, 120));
         ribbon.raycastTarget = false;
         UiKit.FillText(ribbon.transform, "Tagline", "STREET  JUSTICE", UiKit.LabelSize, inset: 12);
