@@ -165,14 +165,15 @@ public static class UiKit
     }
 
     /// <summary>An on-screen control: a round sprite with normal and pressed looks and no label.</summary>
-    public static UIButton Control(Transform parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size, string action, Vector2? pivot = null)
+    public static UIButton Control(Transform parent, string name, string sprite, Vector2 anchor, Vector2 position, Vector2 size, string action,
+        Vector2? pivot = null, bool pressedLook = true)
     {
         var image = Image(parent, name, sprite, anchor, position, size, pivot: pivot);
         image.raycastTarget = true;
         var button = image.gameObject.AddComponent<UIButton>();
         button.action = action;
         button.pressedColor = new Color(0.9f, 0.9f, 0.9f, 1f);
-        image.gameObject.AddComponent<ButtonLook>().Set(Skin.ButtonPressedFrame, -1);
+        if (pressedLook) image.gameObject.AddComponent<ButtonLook>().Set(Skin.ButtonPressedFrame, -1);
         return button;
     }
 

@@ -181,8 +181,8 @@ public static class Hud
             var element = UiKit.Image(group, elementName, Skin.AllyPortrait(i), UiKit.Bottom, new Vector2(0, 30), new Vector2(160, 160), WaitingTint);
             UiKit.Text(element.transform, "Caption", label, UiKit.SmallSize, UiKit.Bottom, new Vector2(0, -2), new Vector2(170, 40), color: WaitingTint, pivot: UiKit.Top);
             element.gameObject.SetActive(false);
-            var button = UiKit.Button(group, buttonName, ButtonKind.Round, UiKit.Bottom, new Vector2(0, 30), new Vector2(160, 160), icon: Skin.AllyPortrait(i), active: false);
-            button.action = AllyActions[i];
+            var button = UiKit.Control(group, buttonName, Skin.AllyPortrait(i), UiKit.Bottom, new Vector2(0, 30), new Vector2(170, 170), AllyActions[i], pressedLook: false);
+            button.gameObject.SetActive(false);
             UiKit.Text(button.transform, "Key", (i + 1).ToString(), UiKit.SmallSize, UiKit.TopRight, new Vector2(6, 6), new Vector2(50, 50));
             UiKit.Text(button.transform, "Caption", label, UiKit.SmallSize, UiKit.Bottom, new Vector2(0, -2), new Vector2(170, 40), color: UiKit.Gold, pivot: UiKit.Top);
             Assign(manager, i, group.gameObject, element.gameObject, button.gameObject);
