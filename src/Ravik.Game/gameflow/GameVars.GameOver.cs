@@ -70,6 +70,7 @@ public partial class GameVars
 
         wpnWalkSprite?.SetActive(false);
         Invoke(nameof(goAlingQuenda), 0.25f);
+        ShopManager.instance?.checkIf3TimesNaLumitawAngLastBuy();
 
         SoundSystem.instance?.StopAllSounds();
         SoundSystem.instance?.playWreckingballMusic();
@@ -77,6 +78,7 @@ public partial class GameVars
 
         if (PlayerPrefs.GetInt(TutorialFinishKey + saveFileName) == 1) manager.taposNaAngTutorial = 1;
 
+        ShopManager.instance?.checkIfHasNEWonShop();
         saveAllStats();
         saved_pandorBadge();
 
@@ -186,6 +188,7 @@ public partial class GameVars
         dimBoss?.SetActive(false);
         if (background != null) orbixTools.disableEnableColliders2D(false, background);
 
+        foreach (var enemy in GameObject.FindGameObjectsWithTag(EnemyKinds.EnemyTag)) enemy.GetComponent<Enemy>()?.poolMe();
         ObjectPool.instance?.PoolAllWithTag("halfBodyEnemy");
 
         Invoke(nameof(resetEnemyCount), 0.1f);
