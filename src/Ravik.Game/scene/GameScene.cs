@@ -14,6 +14,9 @@ public static class GameScene
     public const string ManagerName = "Manager";
     public const string PoolName = "ObjectPool";
     public const string SoundSystemName = "SoundSystem";
+    public const string ShopName = "ShopManager";
+    public const string ShopCanvasName = "ShopCanvas";
+    const int ShopCanvasOrder = 20;
     const int MenuMusicSlot = 4;
     public const string CanvasName = "Canvas";
     public const string TopCanvasName = "TopCanvas";
@@ -51,8 +54,13 @@ public static class GameScene
         // The scene opens on the menu: the spawners' flag is up until the first run starts.
         manager.gameIsPaused = true;
         manager.hasGameplayStar = true;
+        // The shop and its catalogue: read by the run controller's first timers and by the weapon crates.
+        var shop = new GameObject(scene, ShopName).AddComponent<ShopManager>();
+        shop.guns = WeaponCatalogue.Create();
+        WeaponCatalogue.AssignSounds(shop.guns, SoundLibrary.Shared);
         var pool = new GameObject(scene, PoolName).AddComponent<ObjectPool>();
         PoolCatalog.Fill(pool);
+        EnemyPrefabs.Register(pool, scene);
 
         // The world, back to front.
         vars.background = StreetBuilder.Build(scene);
@@ -68,7 +76,7 @@ public static class GameScene
         var ui = UiKit.Canvas(scene, CanvasName, 0).transform;
         vars.sideBlackUp = UiKit.Image(ui, "sideBlackUp", null, UiKit.Top, Vector2.Zero, new Vector2(UiKit.Reference.X, SideBarHeight), Color.black);
         vars.sideBlackDown = UiKit.Image(ui, "sideBlackDown", null, UiKit.Bottom, Vector2.Zero, new Vector2(UiKit.Reference.X, SideBarHeight), Color.black);
-        MainMenuScreen.Build(scene, ui, vars, manager);
+        MainMenuScreen.Build(scene, ui, vars, manager, shop);
         var hudPause = Hud.Build(ui, vars, manager, hero);
         StatsScreen.Build(ui, vars);
         PauseScreens.Build(ui, vars, hero, hudPause);
@@ -76,7 +84,9 @@ public static class GameScene
         flash.gameObject.AddComponent<UIImage>().raycastTarget = false;
         vars.whiteFlash = flash.gameObject;
 
-        GameOverScreen.Build(scene, vars);
+        GameOverScreen.Build(scene, vars, shop);
+        // The shop opens from the menu and from the game-over panel, so it draws over both.
+        ShopScreen.Build(scene, UiKit.Canvas(scene, ShopCanvasName, ShopCanvasOrder).transform, shop);
 
         var top = UiKit.Canvas(scene, TopCanvasName, TopCanvasOrder).transform;
         ExitScreen.Build(top, vars, manager);

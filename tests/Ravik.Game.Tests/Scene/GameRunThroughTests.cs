@@ -161,4 +161,26 @@ public class GameRunThroughTests
         Assert.True(Manager.isMute);
         Assert.Equal(Skin.SoundOff, icon.spriteId);
     }
+
+    [Fact]
+    public void The_shop_opens_over_the_menu_and_over_the_game_over_panel()
+    {
+        using var g = new GameSceneHost();
+        g.Host.Advance(1f);
+        g.Host.ClickButton(MainMenuScreen.ShopButton);
+        Assert.True(g.Shown(ShopScreen.Root));
+        g.Host.ClickButton(ShopScreen.CloseButton);
+        Assert.False(g.Shown(ShopScreen.Root));
+
+        g.Host.ClickButton(MainMenuScreen.StartButton);
+        g.Host.Advance(1f);
+        g.Vars.ravik!.gotoAnimationDead();
+        g.Host.Advance(5f);
+        g.Host.ClickButton(GameOverScreen.ShopButton);
+        Assert.True(g.Shown(ShopScreen.Root));
+        // Drawn over the game-over screen's own canvas.
+        var shopCanvas = g.Find(GameScene.ShopCanvasName).GetComponent<Canvas>()!;
+        Assert.True(shopCanvas.sortingOrder > g.Find("GameOverCanvas").GetComponent<Canvas>()!.sortingOrder);
+        Assert.Empty(g.Problems);
+    }
 }

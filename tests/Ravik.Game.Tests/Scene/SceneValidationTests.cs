@@ -13,13 +13,8 @@ public class SceneValidationTests
     /// <summary>Pool type names whose objects' components do not exist yet.</summary>
     static readonly string[] PoolTypesExpectedLater =
     {
-        // enemies
-        "enemyThief", "enemyAdict", "enemyKiller", "enemyGrusko", "enemyMotor",
         // pickups
         "star", "dragonbull", "bossStar",
-        // heads and halves of enemies
-        "head_killer", "head_thief", "head_drug", "head_grusko",
-        "enemySliceUp", "enemyThiefSliceDown", "enemyAdictSliceDown", "enemyKillerSliceDown", "enemyGruskoSliceDown",
         // shells and hit probes
         "bullet", "shotgunShell", "bulletHit", "bulletHit2", "bulletHitShotgun1", "bulletHitShotgun2", "bulletHitShotgun3",
         "bulletHitTolvak", "bulletCapMenu",
@@ -42,9 +37,9 @@ public class SceneValidationTests
     /// <summary>Buttons laid out and skinned whose operations belong to components that do not exist yet.</summary>
     static readonly string[] ButtonsBoundLater =
     {
-        // shop, credits, sharing, promotion
-        MainMenuScreen.ShopButton, MainMenuScreen.CreditsButton, MainMenuScreen.ShareButton, MainMenuScreen.MoreGamesButton,
-        GameOverScreen.ShopButton, GameOverScreen.PromotionName,
+        // credits, sharing, promotion and the rewarded video
+        MainMenuScreen.CreditsButton, MainMenuScreen.ShareButton, MainMenuScreen.MoreGamesButton,
+        GameOverScreen.PromotionName, ShopScreen.RewardButton,
         // weapons and super mode
         Hud.FireButton, Hud.ChargeButton,
         // the allies' calls
@@ -159,6 +154,7 @@ public class SceneValidationTests
         Check(g.Vars, empty);
         Check(g.Manager, empty);
         Check(g.Vars.ravik!, empty);
+        Check(ShopManager.instance, empty);
         Check(g.Manager.uiweaponCounter, empty);
         Check(g.Manager.bigBossSettings, empty);
         Check(g.Manager.dragonBallStats, empty);

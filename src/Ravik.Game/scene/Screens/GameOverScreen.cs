@@ -22,7 +22,7 @@ public static class GameOverScreen
     public const float CharacterStartY = 15.97f;
     const float CharacterScale = 1.3f;
 
-    public static void Build(Scene scene, GameVars vars)
+    public static void Build(Scene scene, GameVars vars, ShopManager shop)
     {
         AlingQuendaArt.Register(scene.Services.Sprites);
 
@@ -56,10 +56,10 @@ public static class GameOverScreen
         UiKit.Text(canvas, "ScoreLabel", "SCORE", UiKit.LabelSize, UiKit.Top, new Vector2(0, -250), new Vector2(600, 60), pivot: UiKit.Top);
         vars.scoreText = UiKit.Text(canvas, "scoreText", "0", 150, UiKit.Top, new Vector2(0, -300), new Vector2(700, 170), color: UiKit.Gold, pivot: UiKit.Top, outline: 8);
 
-        BuildPanel(canvas, vars);
+        BuildPanel(scene, canvas, vars, shop);
     }
 
-    static void BuildPanel(Transform canvas, GameVars vars)
+    static void BuildPanel(Scene scene, Transform canvas, GameVars vars, ShopManager shop)
     {
         var panel = UiKit.Panel(canvas, PanelName, PanelKind.Medium, UiKit.Center, new Vector2(0, -200), new Vector2(860, 480), UiKit.Center);
         panel.gameObject.SetActive(false);
@@ -73,8 +73,9 @@ public static class GameOverScreen
 
         UiKit.Button(t, MenuButton, ButtonKind.WideGood, UiKit.Bottom, new Vector2(-170, 60), new Vector2(400, 130), "MENU", pivot: UiKit.Bottom)
             .OnClick(vars, nameof(GameVars.restartGame));
-        // Opened by the shop, which binds it.
-        UiKit.Button(t, ShopButton, ButtonKind.Wide, UiKit.Bottom, new Vector2(200, 60), new Vector2(300, 130), "SHOP", pivot: UiKit.Bottom);
+        var shopButton = UiKit.Button(t, ShopButton, ButtonKind.Wide, UiKit.Bottom, new Vector2(200, 60), new Vector2(300, 130), "SHOP", pivot: UiKit.Bottom)
+            .OnClick(vars, nameof(GameVars.showShopScreen));
+        shop.shopNotifyGameOver = ShopScreen.NewItemMarker(scene, "shopNotifyGameOver", shopButton.transform);
 
         // The promotion badge pops in by a scale tween; what it opens is the advertising's.
         var promo = UiKit.Button(t, PromotionName, ButtonKind.Round, UiKit.TopRight, new Vector2(40, 40), new Vector2(150, 150), icon: Skin.IconBadge, pivot: UiKit.Center);

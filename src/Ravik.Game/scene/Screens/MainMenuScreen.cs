@@ -30,7 +30,7 @@ public static class MainMenuScreen
     // The figure's loop keeps time with the menu's shell bursts: aim 2 s, ten shots in 1.2 s, aim 3.55 s.
     const float FirstAim = 2f, ShotSeconds = 0.12f, Shots = 10, LaterAim = 3.55f;
 
-    public static void Build(Scene scene, Transform canvas, GameVars vars, Manager manager)
+    public static void Build(Scene scene, Transform canvas, GameVars vars, Manager manager, ShopManager shop)
     {
         vars.mainMenuGameObject = BuildDecoration(scene);
 
@@ -57,6 +57,11 @@ public static class MainMenuScreen
             var b = UiKit.Button(row, names[i], ButtonKind.Round, UiKit.Center, new Vector2(x, 20), new Vector2(140, 140), icon: Skin.MenuIcon(names[i]));
             UiKit.Text(b.transform, "Caption", captions[i], UiKit.SmallSize, UiKit.Bottom, new Vector2(0, -8), new Vector2(200, 44), pivot: UiKit.Top);
             if (names[i] == StatsButton) b.OnClick(vars, nameof(GameVars.showStatsScreen));
+            if (names[i] == ShopButton)
+            {
+                b.OnClick(vars, nameof(GameVars.showShopScreen));
+                shop.shopNotify = ShopScreen.NewItemMarker(scene, "shopNotify", b.transform);
+            }
         }
 
         var mute = UiKit.Button(screen, MuteButton, ButtonKind.Square, UiKit.TopRight, new Vector2(-40, -40), new Vector2(110, 110));
