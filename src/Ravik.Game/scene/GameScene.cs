@@ -16,6 +16,8 @@ public static class GameScene
     public const string SoundSystemName = "SoundSystem";
     public const string ShopName = "ShopManager";
     public const string ShopCanvasName = "ShopCanvas";
+    public const string SubtitlesName = "Subtitles";
+    const int SubtitlesCanvasOrder = 30;
     const int ShopCanvasOrder = 20;
     const int MenuMusicSlot = 4;
     public const string CanvasName = "Canvas";
@@ -88,9 +90,21 @@ public static class GameScene
         // The shop opens from the menu and from the game-over panel, so it draws over both.
         ShopScreen.Build(scene, UiKit.Canvas(scene, ShopCanvasName, ShopCanvasOrder).transform, shop);
 
+        BuildSubtitles(scene);
+
         var top = UiKit.Canvas(scene, TopCanvasName, TopCanvasOrder).transform;
         ExitScreen.Build(top, vars, manager);
         vars.Invoke(nameof(GameVars.hideLoadingScreen), LoadingScreenSeconds);
+    }
+
+    /// <summary>The words of the voice lines, under the status bar and the boss panel, over every screen but the topmost.</summary>
+    static void BuildSubtitles(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, SubtitlesName, SubtitlesCanvasOrder);
+        var subtitles = canvas.AddComponent<Subtitles>();
+        var panel = UiKit.Image(canvas.transform, "SubtitlePanel", null, UiKit.Top, new Vector2(0, -300), new Vector2(1040, 84), Color.Hex("#0E0D1C", 0.72f));
+        subtitles.panel = panel.gameObject;
+        subtitles.text = UiKit.FillText(panel.transform, "SubtitleText", "", UiKit.BodySize, inset: 12);
     }
 
     /// <summary>The best-score marker, off screen to the right until a run's score passes the best.</summary>

@@ -155,6 +155,7 @@ public class SceneValidationTests
         Check(g.Manager, empty);
         Check(g.Vars.ravik!, empty);
         Check(ShopManager.instance, empty);
+        Check(g.Find(GameScene.SubtitlesName).GetComponent<Subtitles>()!, empty);
         Check(g.Manager.uiweaponCounter, empty);
         Check(g.Manager.bigBossSettings, empty);
         Check(g.Manager.dragonBallStats, empty);
