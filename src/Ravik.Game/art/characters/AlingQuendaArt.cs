@@ -8,7 +8,7 @@ namespace Ravik.Game.Art;
 /// hinge above the screen. One sprite, <see cref="ArtId"/>, with the frames of one looping clip, <see cref="State"/>:
 /// the chain swings, she leans against it a beat late, her shawl and bun trail behind, and her raised slipper
 /// shakes while she shouts. The pivot is the point the scene places; the hinge sits <see cref="HingeHeight"/>
-/// above it and the ball hangs below it.
+/// above it (and <see cref="HingeOffsetX"/> to its right) and the ball hangs below it.
 /// </summary>
 public static class AlingQuendaArt
 {
@@ -20,6 +20,8 @@ public static class AlingQuendaArt
     public const float SwingDegrees = 13f;
     /// <summary>The hinge, above the pivot (off the top of the screen where the scene places her).</summary>
     public const float HingeHeight = 3.4f;
+    /// <summary>The hinge sits this far right of the pivot, so that at the screen's left edge she swings in full view.</summary>
+    public const float HingeOffsetX = 1.3f;
     /// <summary>From the hinge to the ball's shackle.</summary>
     public const float ChainLength = 5.2f;
     public const float BallRadius = 0.82f;
@@ -49,7 +51,7 @@ public static class AlingQuendaArt
 
     public static Skeleton CreateSkeleton() => new Skeleton()
         .Bone("root", null, 0, 0)
-        .Bone("chain", "root", 0, HingeHeight, ChainLength)
+        .Bone("chain", "root", HingeOffsetX, HingeHeight, ChainLength)
         .Bone("ball", "chain", 0, -ChainLength)
         .Bone("hips", "ball", -0.58f, -0.34f)
         .Bone("torso", "hips", 0, 0.06f)
