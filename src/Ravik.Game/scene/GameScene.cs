@@ -10,31 +10,34 @@ namespace Ravik.Game.Scenes;
 public static class GameScene
 {
     public const string CameraName = "Main Camera";
+    public const string SoundSystemName = "SoundSystem";
     public const string GameVarsName = "GameVars";
     public const string ManagerName = "Manager";
-    public const string PoolName = "ObjectPool";
-    public const string SoundSystemName = "SoundSystem";
     public const string ShopName = "ShopManager";
-    public const string ShopCanvasName = "ShopCanvas";
-    public const string SubtitlesName = "Subtitles";
-    const int SubtitlesCanvasOrder = 30;
-    const int ShopCanvasOrder = 20;
-    const int MenuMusicSlot = 4;
-    public const string CanvasName = "Canvas";
-    public const string TopCanvasName = "TopCanvas";
+    public const string PoolName = "ObjectPool";
     public const string FogName = "fog";
     public const string DimBackgroundName = "dimBGSprite";
     public const string DimBossName = "dimBoss";
-    public const string WhiteFlashName = "whiteFlash";
     public const string BestFlagName = "flagBestScore";
-    const float BestFlagStartX = 14f;
+    public const string CanvasName = "Canvas";
+    public const string WhiteFlashName = "whiteFlash";
+    public const string ShopCanvasName = "ShopCanvas";
+    public const string SubtitlesName = "Subtitles";
+    public const string TopCanvasName = "TopCanvas";
 
-    /// <summary>Above everything else: the loading, exit and offline screens.</summary>
+    // Canvases draw in this order: the main one (menu, run, pauses), the game-over screen's, the shop (opened from
+    // both), the subtitles, and the screens over everything (loading, exit, offline).
+    const int ShopCanvasOrder = 20;
+    const int SubtitlesCanvasOrder = 30;
     public const int TopCanvasOrder = 100;
+
     /// <summary>Scaled seconds the loading screen stays up (the desktop bakes the art meanwhile).</summary>
     public const float LoadingScreenSeconds = 0.9f;
     /// <summary>Height of the black bars a big boss fades in, in canvas units.</summary>
     const float SideBarHeight = 110f;
+    /// <summary>The main-menu music's source of the sound system.</summary>
+    const int MenuMusicSlot = 4;
+    const float BestFlagStartX = 14f;
 
     public static void Build(Scene scene)
     {
