@@ -41,9 +41,11 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        // All the art first: templates size their colliders from it.
         var lib = scene.Services.Sprites;
+        ArtCatalog.RegisterAll(lib);
         SceneArt.Register(lib);
-        Skin.Register(lib);
+        AlingQuendaArt.Register(lib);
 
         var camera = new GameObject(scene, CameraName).AddComponent<Camera2D>();
         camera.backgroundColor = Palette.SkyTop;

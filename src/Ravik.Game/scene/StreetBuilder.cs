@@ -19,7 +19,7 @@ public static class StreetBuilder
 
     public static GameObject Build(Scene scene)
     {
-        StreetArt.Register(scene.Services.Sprites);
+        if (!scene.Services.Sprites.Contains(StreetArt.Sky)) StreetArt.Register(scene.Services.Sprites);
         var root = new GameObject(scene, Name) { tag = LandTag };
 
         // The ground does not scroll: it is one wide box whose top is the walking line. Off in the menu.
