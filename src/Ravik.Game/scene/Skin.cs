@@ -27,11 +27,6 @@ public static class Skin
     public const string SoundOn = UiSkinArt.IconSoundOn;
     public const string SoundOff = UiSkinArt.IconSoundOff;
 
-    public static void Register(SpriteLibrary library)
-    {
-        if (!library.Contains(UiSkinArt.PanelLarge)) UiSkinArt.Register(library);
-    }
-
     public static string Panel(PanelKind kind) => kind switch
     {
         PanelKind.Large => UiSkinArt.PanelLarge,
