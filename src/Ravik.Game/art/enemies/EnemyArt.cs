@@ -1,0 +1,118 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Ravik.Game.Art;
+
+/// <summary>
+/// The five street enemies: one sprite per kind and state, each with its clip (the state names are those the
+/// enemy's animator plays), and the anchors of every frame (hands, head, chest, waist, feet) in the picture.
+/// They face left; their pivot is at mid-body with the feet at <see cref="StreetFigure.Ground"/> below it, as the
+/// hero's. Also here: the startled mark, the fire and ice overlays, the severed heads, the slice halves, the stone
+/// thrower's stone and the motorcycle's parts.
+/// </summary>
+public static class EnemyArt
+{
+    public const string SubjectName = "enemies";
+
+    /// <summary>The names of the methods the clips call (on the enemy's animation component).</summary>
+    public static class Events
+    {
+        public const string Reset = "reset";
+        public const string KnifeSound = "knifeSound";
+        public const string HaloblaksSound = "haloblaksSound";
+        public const string Punch = "punch";
+        public const string ThrowSound = "throwSound";
+        public const string ThrowStone = "throwStone";
+    }
+
+    /// <summary>Cue names of the enemy clips, beside <see cref="ArtCues"/>.</summary>
+    public static class Cues
+    {
+        /// <summary>The blow lands: the frame the attack's event is on.</summary>
+        public const string Hit = "hit";
+    }
+
+    static readonly Lazy<ArtSet> Own = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The sprites, clips and anchors; the catalogue's copy when the catalogue lists this subject.</summary>
+    public static ArtSet Set
+    {
+        get
+        {
+            foreach (var s in ArtCatalog.All) if (s.Name == SubjectName) return s.Set;
+            return Own.Value;
+        }
+    }
+
+    public static void Register(SpriteLibrary lib) => ArtCatalog.Register(lib, Set);
+
+    /// <summary>The clip of <paramref name="state"/> on <paramref name="artId"/>, or null.</summary>
+    public static ArtClip? Clip(string artId, string state)
+    {
+        foreach (var c in Set.Clips) if (c.ArtId == artId && c.State == state) return c;
+        return null;
+    }
+
+    internal static ArtSet Build()
+    {
+        var set = new ArtSet();
+        foreach (var kind in StreetKinds.All)
+        {
+            var rig = kind.Figure.CreateRig();
+            foreach (var state in kind.States(rig))
+            {
+                if (state.Split)
+                {
+                    AddState(set, rig, state, kind.ArtId(state.State), "body");
+                    AddState(set, rig, state, kind.ArtId(state.State + StreetKinds.HeadSuffix), "head", state.State + StreetKinds.HeadSuffix);
+                }
+                else AddState(set, rig, state, kind.ArtId(state.State), null);
+            }
+            kind.Extras(set, rig);
+        }
+        return set;
+    }
+
+    static void AddState(ArtSet set, Rig rig, StreetState state, string id, string? split, string? clipState = null)
+    {
+        var frames = new List<SpriteFrame>();
+        var anchors = new List<IReadOnlyDictionary<string, ArtAnchor>>();
+        foreach (var pose in state.Poses)
+        {
+            var (shapes, a) = Render(rig, pose, split);
+            frames.Add(new SpriteFrame(shapes));
+            anchors.Add(a);
+        }
+        set.Add(id, frames);
+        set.Anchors[id] = anchors;
+        // The head of a split death is a silent follower: the body's clip carries the events.
+        var events = split == "head" ? Array.Empty<ArtEvent>() : state.Events;
+        set.Clips.Add(new ArtClip(clipState ?? state.State, id, state.Order, state.Loop, state.Fps, events, state.Cues));
+    }
+
+    /// <summary>A pose's shapes in the picture (mirrored, moved onto the street when it lies there, faded when a ghost) and its anchors.</summary>
+    internal static (List<Shape> shapes, IReadOnlyDictionary<string, ArtAnchor> anchors) Render(Rig rig, Pose pose, string? split)
+    {
+        float dy = 0;
+        var settle = pose.Get("settle");
+        if (settle.Length > 0)
+        {
+            var clean = pose.Copy().Tag("fx", "").Tag("stars", "").Tag("split", "").Tag("drop", "");
+            float lift = float.Parse(settle, CultureInfo.InvariantCulture);
+            dy = StreetFigure.Ground - (EnemyShapes.MinY(rig.Shapes(clean)) + Palette.OutlineWidth * 0.5f) + lift;
+        }
+        var p = pose.Copy();
+        if (split != null) p.Tag("split", split);
+        if (dy != 0) p.Tag("dy", dy.ToString(CultureInfo.InvariantCulture));
+        var shapes = EnemyShapes.Moved(rig.Shapes(p), new Vector2(0, dy));
+        var ghost = pose.Get("ghost");
+        if (ghost.Length > 0) shapes = EnemyShapes.Faded(shapes, float.Parse(ghost, CultureInfo.InvariantCulture));
+        var anchors = new SortedDictionary<string, ArtAnchor>(StringComparer.Ordinal);
+        foreach (var kv in rig.Anchors(pose))
+        {
+            var f = Facing.Flip(kv.Value);
+            anchors[kv.Key] = f with { Position = f.Position + new Vector2(0, dy) };
+        }
+        return (shapes, anchors);
+    }
+}

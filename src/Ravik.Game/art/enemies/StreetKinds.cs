@@ -1,0 +1,31 @@
+namespace Ravik.Game.Art;
+
+/// <summary>A street enemy kind: its key in the art ids, its scene object name, its figure, states and extra sprites.</summary>
+internal sealed class StreetKind
+{
+    public required string Key { get; init; }
+    public required string ObjectName { get; init; }
+    public required StreetFigure Figure { get; init; }
+    public required Func<Rig, IEnumerable<StreetState>> States { get; init; }
+    /// <summary>Sprites beside the states: overlays, the severed head, the slice halves, props.</summary>
+    public Action<ArtSet, Rig> Extras { get; init; } = (_, _) => { };
+
+    public string ArtId(string state) => EnemyArtId.Of(Key, state);
+}
+
+internal static class StreetKinds
+{
+    /// <summary>Appended to a split death's state for the sprite of the head that lies on the body.</summary>
+    public const string HeadSuffix = "Head";
+
+    public static readonly StreetKind[] All =
+    {
+        ThiefArt.Kind,
+    };
+}
+
+/// <summary>How art ids of the enemies are spelled.</summary>
+internal static class EnemyArtId
+{
+    public static string Of(string kind, string state) => "enemy/" + kind + "/" + state;
+}
