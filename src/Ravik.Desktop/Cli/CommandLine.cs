@@ -18,6 +18,7 @@ public static class CommandLine
         root.SetAction(r => play(options.Read(r)));
         playCommand.SetAction(r => play(options.Read(r)));
         root.Subcommands.Add(playCommand);
+        ToolCommands.Add(root);
         return root;
     }
 
