@@ -61,19 +61,24 @@ public static class EnemyArt
             var rig = kind.Figure.CreateRig();
             foreach (var state in kind.States(rig))
             {
-                if (state.Split)
+                var id = kind.ArtId(state.Picture);
+                AddState(set, rig, state, id, state.HeadPose >= 0 ? "body" : null);
+                if (state.HeadPose >= 0)
                 {
-                    AddState(set, rig, state, kind.ArtId(state.State), "body");
-                    AddState(set, rig, state, kind.ArtId(state.State + StreetKinds.HeadSuffix), "head", state.State + StreetKinds.HeadSuffix);
+                    // The head left lying by the body: a still of the head where the death leaves it.
+                    var headId = kind.ArtId(EnemyArtIds.DeadHead);
+                    var (shapes, anchors) = Render(rig, state.Poses[state.HeadPose], "head");
+                    set.Add(headId, new[] { new SpriteFrame(shapes) });
+                    set.Anchors[headId] = new[] { anchors };
+                    set.Clips.Add(new ArtClip(EnemyArtIds.DeadHead, headId, new[] { 0 }, false));
                 }
-                else AddState(set, rig, state, kind.ArtId(state.State), null);
             }
             kind.Extras(set, rig);
         }
         return set;
     }
 
-    static void AddState(ArtSet set, Rig rig, StreetState state, string id, string? split, string? clipState = null)
+    static void AddState(ArtSet set, Rig rig, StreetState state, string id, string? split)
     {
         var frames = new List<SpriteFrame>();
         var anchors = new List<IReadOnlyDictionary<string, ArtAnchor>>();
@@ -85,9 +90,9 @@ public static class EnemyArt
         }
         set.Add(id, frames);
         set.Anchors[id] = anchors;
-        // The head of a split death is a silent follower: the body's clip carries the events.
-        var events = split == "head" ? Array.Empty<ArtEvent>() : state.Events;
-        set.Clips.Add(new ArtClip(clipState ?? state.State, id, state.Order, state.Loop, state.Fps, events, state.Cues));
+        var order = new int[frames.Count];
+        for (int i = 0; i < order.Length; i++) order[i] = i;
+        set.Clips.Add(new ArtClip(state.State, id, order, state.Loop, EnemyArtIds.Fps, state.Events, state.Cues));
     }
 
     /// <summary>A pose's shapes in the picture (mirrored, moved onto the street when it lies there, faded when a ghost) and its anchors.</summary>

@@ -3,13 +3,17 @@ using System.Numerics;
 namespace Ravik.Game.Art;
 
 /// <summary>
-/// The street enemies come from the right, so they face left. Their rigs are posed in the hero's conventions
-/// (forward is +x, a positive angle swings a hanging limb forward) and every shape is mirrored into place
-/// <em>before</em> light and ink are worked out, so the low sun still lights them from the left: on their faces.
+/// Which way the street enemies are drawn. They enter walking away from the hero, facing +x, and the enemy flips
+/// itself to charge, so the pictures face +x as the hero's do. Their rigs are always posed in the hero's
+/// conventions (forward is +x, a positive angle swings a hanging limb forward); when <see cref="FaceLeft"/> is set
+/// every shape is mirrored <em>before</em> light and ink are worked out, so the low sun still lights them from the
+/// left. Every enemy drawing goes through these helpers, so that one switch turns them all.
 /// </summary>
 internal static class Facing
 {
-    public static readonly Matrix3x2 Mirror = Matrix3x2.CreateScale(-1, 1);
+    public const bool FaceLeft = false;
+
+    public static readonly Matrix3x2 Mirror = FaceLeft ? Matrix3x2.CreateScale(-1, 1) : Matrix3x2.Identity;
 
     /// <summary>The current bone's frame, mirrored into the picture.</summary>
     public static Matrix3x2 W(this RigPen pen) => pen.Matrix * Mirror;
@@ -59,8 +63,13 @@ internal static class Facing
         return pen;
     }
 
+    /// <summary>A frame at a point of the rig's own space (the root's, before any bone), turned by <paramref name="angleDeg"/>, in the picture.</summary>
+    public static Matrix3x2 Place(Vector2 at, float angleDeg) =>
+        Matrix3x2.CreateRotation(Rig.Rad(angleDeg)) * Matrix3x2.CreateTranslation(at) * Mirror;
+
     /// <summary>An anchor of the rig's own (unmirrored) space, in the picture.</summary>
-    public static ArtAnchor Flip(ArtAnchor a) => new(new Vector2(-a.Position.X, a.Position.Y), Normalize(180 - a.AngleDeg));
+    public static ArtAnchor Flip(ArtAnchor a) =>
+        FaceLeft ? new ArtAnchor(new Vector2(-a.Position.X, a.Position.Y), Normalize(180 - a.AngleDeg)) : a;
 
     static float Normalize(float deg)
     {

@@ -411,6 +411,7 @@ internal abstract class StreetFigure
 
     void Fx(RigPen pen)
     {
+        Spin(pen);
         string fx = pen.Tag("fx");
         if (fx.Length == 0) return;
         var rnd = new ArtNoise(pen.Frame * 17 + fx.Length);
@@ -453,6 +454,27 @@ internal abstract class StreetFigure
                 var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
                 pen.AddWorld(Flat(new StrokeShape(new[] { at + d * 0.3f * k, at + d * 0.5f * k }, 0.035f * k), Color.white));
             }
+        }
+    }
+
+    /// <summary>Motion arcs around a body tumbling through the air, along the turn it makes between two frames.</summary>
+    void Spin(RigPen pen)
+    {
+        var v = pen.Tag("spin");
+        if (v.Length == 0) return;
+        var parts = v.Split(',');
+        float from = float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+        float to = float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
+        var c = pen.P("torso", 0, 0.15f);
+        var m = Facing.Mirror;
+        // The arcs trail the turn: the far end of the arc is where the body's head was.
+        for (int k = 0; k < 2; k++)
+        {
+            float r = 0.95f - k * 0.22f;
+            var a = SwooshPoints(Vector2.Zero, new Vector2(r), from + 90 + k * 25, to + 60, 0.16f - k * 0.05f, 18);
+            var w = ShapeXform.Map(a, Matrix3x2.CreateTranslation(Vector2.Transform(Vector2.Zero, Matrix3x2.Identity)) * m);
+            for (int i = 0; i < w.Length; i++) w[i] += c;
+            pen.AddWorld(Flat(new PolygonShape(w), Color.white.WithAlpha(0.55f - k * 0.15f)));
         }
     }
 

@@ -10,22 +10,14 @@ internal sealed class StreetKind
     /// <summary>Sprites beside the states: overlays, the severed head, the slice halves, props.</summary>
     public Action<ArtSet, Rig> Extras { get; init; } = (_, _) => { };
 
-    public string ArtId(string state) => EnemyArtId.Of(Key, state);
+    public string ArtId(string picture) => EnemyArtIds.Id(Key, picture);
 }
 
 internal static class StreetKinds
 {
-    /// <summary>Appended to a split death's state for the sprite of the head that lies on the body.</summary>
-    public const string HeadSuffix = "Head";
-
     public static readonly StreetKind[] All =
     {
         ThiefArt.Kind,
     };
 }
 
-/// <summary>How art ids of the enemies are spelled.</summary>
-internal static class EnemyArtId
-{
-    public static string Of(string kind, string state) => "enemy/" + kind + "/" + state;
-}

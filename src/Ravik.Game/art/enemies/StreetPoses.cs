@@ -3,11 +3,12 @@ using System.Numerics;
 namespace Ravik.Game.Art;
 
 /// <summary>
-/// One animation state of a street enemy: the poses it draws, the clip's order over them and its clip data.
-/// <see cref="Split"/> marks a death whose head is its own sprite (the head left lying on the body).
+/// One animation state of a street enemy: its picture (the art id's last part), the clip state the enemy's animator
+/// plays, one pose per clip frame (clips show their frames in order, at 12 per second) and the clip's data.
+/// <see cref="HeadPose"/> marks a death drawn headless: that pose's head is its own still picture, the head left lying
+/// by the body.
 /// </summary>
-internal sealed record StreetState(string State, Pose[] Poses, int[] Order, bool Loop, ArtEvent[] Events, ArtEvent[] Cues,
-    float Fps = ArtClip.DefaultFps, bool Split = false);
+internal sealed record StreetState(string Picture, string State, Pose[] Poses, bool Loop, ArtEvent[] Events, ArtEvent[] Cues, int HeadPose = -1);
 
 /// <summary>
 /// Pose tables and sequences every street enemy shares: the base pose, the walk, and the cartoon death (knock-back,
@@ -23,6 +24,20 @@ internal static class StreetPoses
         if (grounded) p.Ground = StreetFigure.Ground;
         return p;
     }
+
+    public static StreetState Cycle(string picture, string state, Pose[] poses) =>
+        new(picture, state, poses, true, Array.Empty<ArtEvent>(), Array.Empty<ArtEvent>());
+
+    /// <summary>An attack: its blow (or throw) on <see cref="EnemyArtIds.AttackBlowFrame"/> calls <paramref name="blowEvent"/>.</summary>
+    public static StreetState Attack(string state, Pose[] poses, string? blowEvent)
+    {
+        var events = blowEvent == null ? Array.Empty<ArtEvent>() : new[] { new ArtEvent(EnemyArtIds.AttackBlowFrame, blowEvent) };
+        return new StreetState(EnemyArtIds.Attack, state, poses, false, events, new[] { new ArtEvent(EnemyArtIds.AttackBlowFrame, EnemyArt.Cues.Hit) });
+    }
+
+    /// <summary>A death over <see cref="Death"/>'s poses; with <paramref name="headless"/> its head is a picture of its own.</summary>
+    public static StreetState Dead(string state, Pose[] poses, bool headless = true) =>
+        new(EnemyArtIds.Dead, state, poses, false, DeathEvents(poses.Length), DeathCues(), headless ? DeathKo : -1);
 
     public static Pose[] Rows(Pose basePose, PoseTable table, Action<Pose, int>? each = null)
     {
@@ -87,74 +102,53 @@ internal static class StreetPoses
     // (settle < 0: in the air; otherwise moved onto the street and lifted by that much).
     static readonly float[][] DeathRows =
     {
-        new float[] { -0.08f, 0.04f, 12, 12, 20, 60, 30, 40, 40, 22, -24, -14, -14, -1 },
-        new float[] { -0.34f, 0.34f, 42, 6, 18, 150, 24, 120, 40, 50, -56, 10, -40, -1 },
-        new float[] { -0.62f, 0.62f, 120, 4, 12, 120, 50, 100, 60, 96, -124, 82, -112, -1 },
-        new float[] { -0.88f, 0.74f, 210, 4, 8, 110, 60, 96, 60, 100, -128, 88, -118, -1 },
-        new float[] { -1.1f, 0.62f, 300, 4, 10, 140, 40, 110, 50, 84, -100, 70, -90, -1 },
-        new float[] { -1.26f, 0.3f, 378, 6, 14, 120, 30, -80, -30, 56, -30, -26, -20, -1 },
-        new float[] { -1.38f, -0.08f, 430, 4, 10, 150, 20, -100, -20, 50, -36, 14, -20, -1 },
-        new float[] { -1.46f, 0, 450, -4, -8, 160, 10, 60, 20, 58, -50, 14, -10, 0 },
-        new float[] { -1.5f, 0, 442, -2, 2, 130, 40, 90, 30, 74, -70, 40, -30, 0.16f },
-        new float[] { -1.54f, 0, 450, 0, -18, 168, -24, 30, 14, 46, -86, 6, -4, 0 },
-        new float[] { -1.54f, 0, 450, 0, -20, 166, -26, 28, 14, 44, -84, 4, -2, 0 },
-        new float[] { -1.54f, 0, 450, 0, -21, 166, -30, 28, 16, 42, -80, 4, -2, 0 },
-        new float[] { -1.54f, 0, 450, 0, -20, 166, -26, 28, 14, 44, -84, 4, -2, 0 },
-        new float[] { -1.54f, 0, 450, 0, -19, 168, -22, 28, 12, 46, -88, 4, -2, 0 },
+        new float[] { -0.08f, 0.04f, 14, 12, 22, 64, 30, 44, 40, 22, -26, -14, -14, -1 },
+        new float[] { -0.3f, 0.42f, 80, 6, 18, 150, 30, 110, 50, 70, -90, 40, -70, -1 },
+        new float[] { -0.55f, 0.5f, 250, 4, 10, 130, 40, 100, 60, 90, -110, 76, -100, -1 },
+        new float[] { -0.7f, 0, 450, -4, -8, 160, 10, 60, 20, 58, -50, 14, -10, 0 },
+        new float[] { -0.74f, 0, 450, 0, -18, 168, -24, 30, 14, 46, -86, 6, -4, 0 },
+        new float[] { -0.74f, 0, 450, 0, -20, 166, -28, 28, 14, 44, -84, 4, -2, 0 },
     };
 
-    /// <summary>Poses of the first landing and of the knock-out that follows.</summary>
-    public const int DeathLand = 7, DeathKo = 10;
+    /// <summary>The pose the body lands in; the pose of the knock-out (and of the head left lying by the body).</summary>
+    public const int DeathLand = 3, DeathKo = 5;
 
     /// <summary>
-    /// The death: hit (frame 0, a burst at the chest), knocked back in a back flip, lands on the back at
-    /// <see cref="DeathLand"/> raising dust, bounces, lies knocked out with stars; then blinks out. The last pose is
-    /// the faint one. <paramref name="each"/> lets the kind add its faces and props.
+    /// The death, one pose per clip frame: hit (a burst at the chest), thrown back and up in a spin, lands on the
+    /// back raising dust, lies knocked out with stars (the clip's last frame sends the enemy back to the pool).
+    /// <paramref name="each"/> lets the kind add its faces and props.
     /// </summary>
-    public static Pose[] Death(Rig rig, float scale, Action<Pose, int>? each = null)
+    public static Pose[] Death(Rig rig, Action<Pose, int>? each = null)
     {
-        var poses = new List<Pose>();
+        var poses = new Pose[DeathRows.Length];
         for (int i = 0; i < DeathRows.Length; i++)
         {
             var r = DeathRows[i];
             var p = Base(rig, grounded: false);
             p.Frame = i;
-            p.Move("root", r[0] * scale, r[1] * scale).Rot("root", r[2]).Rot("torso", r[3]).Rot("head", r[4]);
+            p.Move("root", r[0], r[1]).Rot("root", r[2]).Rot("torso", r[3]).Rot("head", r[4]);
             p.Rot("armF", r[5]).Rot("forearmF", r[6]).Rot("armB", r[7]).Rot("forearmB", r[8]);
             p.Rot("thighF", r[9]).Rot("shinF", r[10]).Rot("thighB", r[11]).Rot("shinB", r[12]);
             if (i >= DeathLand) p.Abs("footF", -90).Abs("footB", -12);
             else p.Rot("footF", 14).Rot("footB", 8);
             if (r[13] >= 0) p.Tag("settle", r[13].ToString(System.Globalization.CultureInfo.InvariantCulture));
-            bool flail = i is >= 1 and <= 6;
+            bool flail = i is 1 or 2;
             p.Tag("handF", flail ? "open" : "fist").Tag("handB", flail ? "open" : "fist");
             p.Tag("face", i < DeathLand ? "ouch" : "ko");
             if (i == 0) p.Tag("fx", "pow");
             if (i == DeathLand) p.Tag("fx", "dust");
-            if (i == DeathLand + 2) p.Tag("fx", "dust2");
-            if (i >= DeathLand + 2) p.Tag("stars", "on");
+            if (i == DeathLand + 1) p.Tag("fx", "dust2");
+            if (i > DeathLand) p.Tag("stars", "on");
+            if (i == 1) p.Tag("spin", "60,250");
+            if (i == 2) p.Tag("spin", "250,430");
             each?.Invoke(p, i);
-            poses.Add(p);
+            poses[i] = p;
         }
-        var ghost = poses[^1].Copy();
-        ghost.Tag("ghost", "0.4");
-        poses.Add(ghost);
-        return poses.ToArray();
+        return poses;
     }
 
-    /// <summary>The death clip over <see cref="Death"/>'s poses: the fall, a knock-out held about 1.2 s, three blinks.</summary>
-    public static int[] DeathOrder()
-    {
-        var order = new List<int>();
-        for (int i = 0; i < DeathKo; i++) order.Add(i);
-        for (int k = 0; k < 3; k++) for (int i = DeathKo; i < DeathRows.Length; i++) order.Add(i);
-        int last = DeathRows.Length - 1, ghost = DeathRows.Length;
-        for (int k = 0; k < 3; k++) { order.Add(ghost); order.Add(last); }
-        order.Add(ghost);
-        return order.ToArray();
-    }
-
-    /// <summary>The death's events: the body lands, and the last frame sends the enemy back to the pool.</summary>
-    public static ArtEvent[] DeathEvents(int clipFrames) => new[] { new ArtEvent(clipFrames - 1, EnemyArt.Events.Reset) };
+    /// <summary>The death's events: the last frame sends the enemy back to the pool.</summary>
+    public static ArtEvent[] DeathEvents(int frames) => new[] { new ArtEvent(frames - 1, EnemyArt.Events.Reset) };
     public static ArtEvent[] DeathCues() => new[] { new ArtEvent(DeathLand, ArtCues.Land) };
 
     /// <summary>The pose turned so that a hand reaches a point of the torso's frame and the hand keeps an angle.</summary>

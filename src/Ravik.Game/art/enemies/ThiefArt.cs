@@ -190,9 +190,7 @@ internal sealed class ThiefFigure : StreetFigure
         if (v.Length == 0) return;
         var parts = v.Split(',');
         float dy = F(pen.Tag("dy", "0"));
-        var at = new Vector2(-F(parts[0]), F(parts[1]) - dy);
-        var m = Matrix3x2.CreateRotation(Rig.Rad(-F(parts[2]))) * Matrix3x2.CreateTranslation(at);
-        Block(pen.Output, m);
+        Block(pen.Output, Facing.Place(new Vector2(F(parts[0]), F(parts[1]) - dy), F(parts[2])));
     }
 }
 
@@ -235,25 +233,23 @@ internal static class ThiefArt
 
         // Walk: long skinny strides, a bounce, the block hugged at the chest.
         var walk = Walk(sk, stride: 1.1f, lift: 1.15f, lean: -5f);
-        yield return new StreetState(Walk, Rows(Base(rig), walk, (p, i) =>
+        yield return Cycle(EnemyArtIds.Walk, Walk, Rows(Base(rig), walk, (p, i) =>
         {
             float bob = i % 4 == 1 ? -0.015f : i % 4 == 3 ? 0.015f : 0;
             Carry(p, new Vector2(0.33f, 0.27f + bob), -4 + 3 * Swing(i));
             p.Rot("hat", 3 * Swing(i));
-        }), Seq(8), true, Array.Empty<ArtEvent>(), Array.Empty<ArtEvent>());
+        }));
 
-        // Attack: crouch, heave the block overhead, smash it down on the hero's head (frame 4), follow through, straighten.
+        // Attack: crouch, heave the block overhead, smash it down on the hero's head (frame 3), follow through.
         // torso, head, block x, y, angle, overhead, thighF, shinF, thighB, shinB
         float[][] rows =
         {
-            new float[] { -8, 4, 0.3f, 0.16f, -4, 0, 26, -34, -10, -26 },
-            new float[] { 8, 16, 0.04f, 1.2f, 10, 1, 20, -16, -16, -8 },
+            new float[] { -8, 4, 0.3f, 0.12f, -4, 0, 28, -38, -10, -28 },
+            new float[] { 10, 16, 0.0f, 1.2f, 14, 1, 20, -14, -16, -8 },
             new float[] { 20, 18, -0.22f, 1.2f, 30, 1, 22, -10, -22, -4 },
-            new float[] { -8, -2, 0.45f, 1.16f, -30, 1, 34, -26, -26, -10 },
             new float[] { -28, -10, 0.86f, 0.5f, -70, 1, 44, -46, -32, -14 },
-            new float[] { -34, -12, 0.8f, 0.22f, -84, 1, 46, -52, -32, -16 },
-            new float[] { -22, -6, 0.5f, 0.1f, -40, 0, 36, -42, -24, -18 },
-            new float[] { -10, 0, 0.34f, 0.16f, -12, 0, 28, -34, -14, -22 },
+            new float[] { -34, -12, 0.8f, 0.2f, -86, 1, 46, -52, -32, -16 },
+            new float[] { -20, -4, 0.5f, 0.1f, -40, 0, 36, -42, -24, -18 },
         };
         var poses = new Pose[rows.Length];
         for (int i = 0; i < rows.Length; i++)
@@ -266,29 +262,24 @@ internal static class ThiefArt
             Carry(p, new Vector2(r[2], r[3]), r[4], r[5] > 0);
             // Shoulders shrug up under a block held overhead.
             if (r[5] > 0) p.Move("armF", 0, 0.05f).Move("armB", 0, 0.05f);
-            p.Tag("face", i is 1 or 2 ? "effort" : i is 3 or 4 or 5 ? "shout" : "calm");
-            if (i == 3) p.Tag("smear", "60,150,1.05");
-            if (i == 4) p.Tag("smear", "110,205,1.05");
-            if (i is 4 or 5) p.Tag("fx", "impact").Tag("impactAt", i == 4 ? "1.05,0.5,1" : "1.0,0.3,0.7");
+            p.Tag("face", i is 1 or 2 ? "effort" : i is 3 or 4 ? "shout" : "calm");
+            if (i == 3) p.Tag("smear", "60,160,1.05");
+            if (i == 4) p.Tag("smear", "110,205,1.0");
+            if (i is 3 or 4) p.Tag("fx", "impact").Tag("impactAt", i == 3 ? "1.05,0.5,1" : "1.0,0.3,0.7");
             poses[i] = p;
         }
-        yield return new StreetState(Attack, poses, Seq(rows.Length), false,
-            new[] { new ArtEvent(4, EnemyArt.Events.HaloblaksSound) }, new[] { new ArtEvent(4, EnemyArt.Cues.Hit) });
+        yield return StreetPoses.Attack(Attack, poses, EnemyArt.Events.HaloblaksSound);
 
-        // Death: the block flies out of his hands and thuds down in front of him.
         // Death: the block flies up out of his hands and comes down on his belly as he lands.
         var dropPath = new (float x, float y, float a)[]
         {
-            (0.4f, 0.25f, -6), (0.3f, 1.0f, 30), (0.0f, 1.5f, 80), (-0.35f, 1.7f, 140), (-0.7f, 1.6f, 200),
-            (-1.0f, 1.25f, 260), (-1.2f, 0.7f, 320), (-1.3f, 0.05f, 350), (-1.34f, -0.45f, 360), (-1.36f, -0.67f, 364),
+            (0.4f, 0.25f, -6), (0.2f, 1.25f, 80), (-0.25f, 1.55f, 200), (-0.55f, 0.6f, 330), (-0.6f, -0.66f, 364), (-0.6f, -0.67f, 362),
         };
-        var death = Death(rig, 1f, (p, i) =>
+        var death = Death(rig, (p, i) =>
         {
-            var (x, y, a) = dropPath[Math.Min(i, dropPath.Length - 1)];
+            var (x, y, a) = dropPath[i];
             p.Tag("drop", string.Create(CultureInfo.InvariantCulture, $"{x},{y},{a}"));
-            p.Rot("hat", i < DeathLand ? 20 : 0);
         });
-        var order = DeathOrder();
-        yield return new StreetState(Dead, death, order, false, DeathEvents(order.Length), DeathCues(), Split: true);
+        yield return StreetPoses.Dead(Dead, death);
     }
 }
