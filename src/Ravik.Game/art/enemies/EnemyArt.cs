@@ -73,9 +73,40 @@ public static class EnemyArt
                     set.Clips.Add(new ArtClip(EnemyArtIds.DeadHead, headId, new[] { 0 }, false));
                 }
             }
+            if (kind.HasRemains) AddRemains(set, kind, rig);
             kind.Extras(set, rig);
         }
         return set;
+    }
+
+    /// <summary>The severed head (about its own pivot) and the two halves of a slice (about the points they are placed at).</summary>
+    static void AddRemains(ArtSet set, StreetKind kind, Rig rig)
+    {
+        var head = StreetPoses.Severed(rig);
+        kind.DressRemains(head, EnemyArtIds.Head);
+        var centre = rig.Anchors(head)["head"].Position;
+        AddStill(set, rig, kind.ArtId(EnemyArtIds.Head), head, -Vector2.Transform(centre, Facing.Mirror));
+
+        var up = StreetPoses.SliceUp(rig);
+        kind.DressRemains(up, EnemyArtIds.SliceUp);
+        // Drawn where they were on the standing body, around the points the halves are placed at.
+        float standingY = rig.Solve(StreetPoses.SliceDown(rig))[0].M32;
+        AddStill(set, rig, kind.ArtId(EnemyArtIds.SliceUp), up, new Vector2(0, standingY - EnemyPrefabs.SliceUpPoint.Y));
+
+        var down = StreetPoses.SliceDown(rig);
+        kind.DressRemains(down, EnemyArtIds.SliceDown);
+        AddStill(set, rig, kind.ArtId(EnemyArtIds.SliceDown), down, new Vector2(0, -EnemyPrefabs.SliceDownPoint.Y));
+    }
+
+    static void AddStill(ArtSet set, Rig rig, string id, Pose pose, Vector2 offset)
+    {
+        var (shapes, anchors) = Render(rig, pose, null);
+        shapes = EnemyShapes.Moved(shapes, offset);
+        set.Add(id, new[] { new SpriteFrame(shapes) });
+        var moved = new SortedDictionary<string, ArtAnchor>(StringComparer.Ordinal);
+        foreach (var kv in anchors) moved[kv.Key] = kv.Value with { Position = kv.Value.Position + offset };
+        set.Anchors[id] = new[] { moved };
+        set.Clips.Add(new ArtClip(id, id, new[] { 0 }, false, EnemyArtIds.Fps));
     }
 
     static void AddState(ArtSet set, Rig rig, StreetState state, string id, string? split)

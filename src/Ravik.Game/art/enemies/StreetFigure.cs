@@ -65,24 +65,27 @@ internal abstract class StreetFigure
     public Rig CreateRig()
     {
         var rig = new Rig(CreateSkeleton());
-        Add(rig, "back", "torso", 5, false, Back);
-        Add(rig, "armB", "armB", 10, false, p => Arm(p, "B"));
-        Add(rig, "propB", "handB", 12, false, p => Prop(p, "B"));
-        Add(rig, "legB", "thighB", 15, false, p => Leg(p, "B"));
-        Add(rig, "hips", "hips", 25, false, Hips);
-        Add(rig, "tail", "tail", 26, false, Tail);
-        Add(rig, "legF", "thighF", 28, false, p => Leg(p, "F"));
-        Add(rig, "torso", "torso", 30, false, Torso);
-        Add(rig, "neck", "neck", 33, false, Neck);
-        Add(rig, "headBack", "head", 36, true, HeadBack);
-        Add(rig, "head", "head", 45, true, Head);
-        Add(rig, "held", "torso", 47, false, Held);
-        Add(rig, "smear", "armF", 48, false, Smear);
-        Add(rig, "armF", "armF", 50, false, p => Arm(p, "F"));
-        Add(rig, "propF", "handF", 55, false, p => Prop(p, "F"));
-        Add(rig, "front", "torso", 57, false, Front);
-        Add(rig, "fx", "root", 60, false, Fx);
-        Add(rig, "stars", "head", 62, true, Stars);
+        Add(rig, "back", "torso", 5, Group.Upper, Back);
+        Add(rig, "armB", "armB", 10, Group.Upper, p => Arm(p, "B"));
+        Add(rig, "propB", "handB", 12, Group.Upper, p => Prop(p, "B"));
+        Add(rig, "legB", "thighB", 15, Group.Lower, p => Leg(p, "B"));
+        Add(rig, "hips", "hips", 25, Group.Lower, Hips);
+        Add(rig, "tail", "tail", 26, Group.Upper, Tail);
+        Add(rig, "legF", "thighF", 28, Group.Lower, p => Leg(p, "F"));
+        Add(rig, "cutLow", "hips", 29, Group.Lower, CutLow);
+        Add(rig, "torso", "torso", 30, Group.Upper, Torso);
+        Add(rig, "cutUp", "torso", 31, Group.Upper, CutUp);
+        Add(rig, "neck", "neck", 33, Group.Upper, Neck);
+        Add(rig, "stub", "neck", 34, Group.Head, Stub);
+        Add(rig, "headBack", "head", 36, Group.Head, HeadBack);
+        Add(rig, "head", "head", 45, Group.Head, Head);
+        Add(rig, "held", "torso", 47, Group.Upper, Held);
+        Add(rig, "smear", "armF", 48, Group.Upper, Smear);
+        Add(rig, "armF", "armF", 50, Group.Upper, p => Arm(p, "F"));
+        Add(rig, "propF", "handF", 55, Group.Upper, p => Prop(p, "F"));
+        Add(rig, "front", "torso", 57, Group.Upper, Front);
+        Add(rig, "fx", "root", 60, Group.Upper, Fx);
+        Add(rig, "stars", "head", 62, Group.Head, Stars);
 
         rig.Anchor("gripF", "handF", 0, -0.075f)
            .Anchor("gripB", "handB", 0, -0.075f)
@@ -96,13 +99,24 @@ internal abstract class StreetFigure
         return rig;
     }
 
-    static void Add(Rig rig, string name, string bone, int layer, bool ofHead, PartDraw draw) =>
+    enum Group { Head, Upper, Lower }
+
+    /// <summary>
+    /// Adds a part that the tag "split" can leave out: "body" draws all but the head, "head" only the head,
+    /// "upper" and "lower" the halves of a slice (the head goes with the upper half).
+    /// </summary>
+    static void Add(Rig rig, string name, string bone, int layer, Group group, PartDraw draw) =>
         rig.Part(name, bone, layer, pen =>
         {
-            string split = pen.Tag("split");
-            if (split == "body" && ofHead) return;
-            if (split == "head" && !ofHead) return;
-            draw(pen);
+            bool shown = pen.Tag("split") switch
+            {
+                "body" => group != Group.Head,
+                "head" => group == Group.Head,
+                "upper" => group != Group.Lower,
+                "lower" => group == Group.Lower,
+                _ => true,
+            };
+            if (shown) draw(pen);
         });
 
     // ---- what a kind draws ---------------------------------------------------------------------------------
@@ -393,6 +407,45 @@ internal abstract class StreetFigure
         }
     }
 
+    // ---- the clean cuts of a slice and of a severed head -------------------------------------------------------------
+
+    public static readonly Color CutFace = Color.Hex("#F6CFC0");
+    public static readonly Color CutRim = Color.Hex("#E0998C");
+
+    /// <summary>Where the slice cuts, in the torso's frame, and the half width of the body there.</summary>
+    protected float CutY = -0.08f, CutHalfWidth = 0.17f;
+
+    void CutUp(RigPen pen)
+    {
+        if (pen.Tag("split") != "upper") return;
+        CutCap(pen, new Vector2(0, CutY), CutHalfWidth);
+    }
+
+    void CutLow(RigPen pen)
+    {
+        if (pen.Tag("split") != "lower") return;
+        CutCap(pen, new Vector2(0, 0.06f), CutHalfWidth * 0.95f);
+    }
+
+    /// <summary>A cartoon cut: a flat pale oval with a rim and a white glint, the body's cloth lapping over its edge.</summary>
+    protected static void CutCap(RigPen pen, Vector2 at, float halfWidth)
+    {
+        var oval = new EllipseShape(at, new Vector2(halfWidth, 0.055f));
+        pen.A(Ink(oval, CutRim, Palette.InnerLineWidth * 1.5f));
+        pen.A(Flat(new EllipseShape(at + new Vector2(0, 0.008f), new Vector2(halfWidth * 0.8f, 0.036f)), CutFace));
+        pen.A(Line(0.018f, Color.white.WithAlpha(0.9f), at + new Vector2(-halfWidth * 0.55f, 0.012f), at + new Vector2(halfWidth * 0.2f, 0.022f)));
+    }
+
+    /// <summary>The neck stub under a severed head.</summary>
+    void Stub(RigPen pen)
+    {
+        if (!pen.Is("severed", "on")) return;
+        var a = pen.P(0, 0.01f);
+        var b = pen.P("head", 0, 0.06f);
+        pen.CelMergedWorld(Palette.Shade(Skin), new StrokeShape(new[] { a, b }, 0.13f));
+        CutCap(pen, new Vector2(0, 0.0f), 0.075f);
+    }
+
     // ---- effects on the figure ---------------------------------------------------------------------------------------
 
     /// <summary>A motion smear behind a fast swing of the near arm, from one angle to another (picture degrees).</summary>
@@ -429,15 +482,22 @@ internal abstract class StreetFigure
             bool first = fx == "dust";
             float dy = float.Parse(pen.Tag("dy", "0"), System.Globalization.CultureInfo.InvariantCulture);
             var c = new Vector2(pen.P("torso", 0, 0.2f).X, Ground - dy);
-            var dust = Palette.Lighten(Palette.Kerb, 0.35f);
-            for (int i = 0; i < 6; i++)
+            var dust = Palette.Lighten(Palette.Kerb, 0.3f);
+            var puffs = new List<Shape>();
+            for (int i = 0; i < 7; i++)
             {
-                float x = (i - 2.5f) * (first ? 0.3f : 0.4f) + rnd.Range(-0.05f, 0.05f);
-                float r = (first ? 0.12f : 0.09f) + 0.05f * (1 - MathF.Abs(i - 2.5f) / 2.5f);
-                var at = c + new Vector2(x, r * 0.5f + (first ? 0 : 0.06f));
-                var puff = new EllipseShape(at, new Vector2(r * 1.25f, r));
-                pen.AddWorld(Ink(puff, dust.WithAlpha(first ? 0.92f : 0.6f), 0.025f) with { Outline = Palette.Ink(dust).WithAlpha(first ? 0.5f : 0.3f) });
-                pen.AddWorld(Flat(new EllipseShape(at + new Vector2(-r * 0.3f, r * 0.25f), new Vector2(r * 0.5f, r * 0.35f)), Color.white.WithAlpha(first ? 0.5f : 0.3f)));
+                float t = (i - 3f) / 3f;
+                float x = t * (first ? 0.95f : 1.25f) + rnd.Range(-0.04f, 0.04f);
+                float r = (first ? 0.15f : 0.1f) * (1.05f - 0.45f * MathF.Abs(t));
+                var at = c + new Vector2(x, r * 0.65f + (first ? 0 : 0.05f));
+                puffs.Add(new EllipseShape(at, new Vector2(r * 1.2f, r)) { Fill = dust.WithAlpha(first ? 1f : 0.7f), Outline = Palette.Ink(dust).WithAlpha(first ? 0.7f : 0.4f), OutlineWidth = 0.025f });
+            }
+            // One cloud: outlines first, fills over them.
+            Merge(pen.Output, puffs.ToArray());
+            foreach (var e in puffs)
+            {
+                var el = (EllipseShape)e;
+                pen.AddWorld(Flat(new EllipseShape(el.Center + new Vector2(-el.Radii.X * 0.25f, el.Radii.Y * 0.3f), el.Radii * 0.45f), Color.white.WithAlpha(first ? 0.45f : 0.25f)));
             }
         }
         else if (fx == "impact")

@@ -151,6 +151,36 @@ internal static class StreetPoses
     public static ArtEvent[] DeathEvents(int frames) => new[] { new ArtEvent(frames - 1, EnemyArt.Events.Reset) };
     public static ArtEvent[] DeathCues() => new[] { new ArtEvent(DeathLand, ArtCues.Land) };
 
+    // ---- remains ---------------------------------------------------------------------------------------------------
+
+    /// <summary>The upper half as the slice leaves it: arms flung up, a yelp.</summary>
+    public static Pose SliceUp(Rig rig)
+    {
+        var p = Base(rig, grounded: false);
+        p.Rot("torso", 6).Rot("head", 10);
+        p.Rot("armF", 150).Rot("forearmF", 30).Rot("armB", 120).Rot("forearmB", 40);
+        p.Abs("handF", 200).Abs("handB", 170);
+        p.Tag("handF", "open").Tag("handB", "open").Tag("face", "ouch").Tag("split", "upper");
+        return p;
+    }
+
+    /// <summary>The lower half, left standing on the street.</summary>
+    public static Pose SliceDown(Rig rig)
+    {
+        var p = Base(rig);
+        p.Rot("thighF", 14).Rot("shinF", -10).Abs("footF", 0).Rot("thighB", -12).Rot("shinB", -6).Abs("footB", 0);
+        p.Tag("split", "lower");
+        return p;
+    }
+
+    /// <summary>The severed head: knocked out, on its neck stub.</summary>
+    public static Pose Severed(Rig rig)
+    {
+        var p = Base(rig, grounded: false);
+        p.Tag("face", "ko").Tag("split", "head").Tag("severed", "on");
+        return p;
+    }
+
     /// <summary>The pose turned so that a hand reaches a point of the torso's frame and the hand keeps an angle.</summary>
     public static Pose Hand(this Pose p, string side, Vector2 target, float handAbs, bool bendForward = false)
     {

@@ -200,7 +200,7 @@ internal static class ThiefArt
 
     public static readonly StreetKind Kind = new()
     {
-        Key = "thief",
+        Key = EnemyArtIds.Thief,
         ObjectName = "enemyThief",
         Figure = new ThiefFigure(),
         States = States,
