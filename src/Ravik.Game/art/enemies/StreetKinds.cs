@@ -23,6 +23,7 @@ internal static class StreetKinds
     {
         KillerArt.Kind,
         ThiefArt.Kind,
+        AdictArt.Kind,
     };
 }
 
