@@ -24,6 +24,7 @@ internal static class StreetKinds
         KillerArt.Kind,
         ThiefArt.Kind,
         AdictArt.Kind,
+        GruskoArt.Kind,
     };
 }
 
