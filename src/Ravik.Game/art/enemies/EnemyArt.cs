@@ -76,6 +76,7 @@ public static class EnemyArt
             if (kind.HasRemains) AddRemains(set, kind, rig);
             kind.Extras(set, rig);
         }
+        OverlayArt.Add(set);
         return set;
     }
 

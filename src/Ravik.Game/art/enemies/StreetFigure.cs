@@ -103,7 +103,7 @@ internal abstract class StreetFigure
 
     /// <summary>
     /// Adds a part that the tag "split" can leave out: "body" draws all but the head, "head" only the head,
-    /// "upper" and "lower" the halves of a slice (the head goes with the upper half).
+    /// "upper" and "lower" the halves of a slice (the head goes with the upper half); "hide:&lt;part&gt;" on leaves out one part.
     /// </summary>
     static void Add(Rig rig, string name, string bone, int layer, Group group, PartDraw draw) =>
         rig.Part(name, bone, layer, pen =>
@@ -116,7 +116,7 @@ internal abstract class StreetFigure
                 "lower" => group == Group.Lower,
                 _ => true,
             };
-            if (shown) draw(pen);
+            if (shown && !pen.Is("hide:" + name, "on")) draw(pen);
         });
 
     // ---- what a kind draws ---------------------------------------------------------------------------------

@@ -25,6 +25,7 @@ internal static class StreetKinds
         ThiefArt.Kind,
         AdictArt.Kind,
         GruskoArt.Kind,
+        MotorArt.Kind,
     };
 }
 
