@@ -30,7 +30,7 @@ internal sealed class GruskoFigure : StreetFigure
         Sleeve = Singlet; SleeveLength = 0;
         Pants = Color.Hex("#3F5287");
         Shoe = Color.Hex("#5C4030"); Sole = Color.Hex("#2E2420"); Shoes = ShoeKind.Boot;
-        CutY = -0.06f; CutHalfWidth = 0.26f;
+        CutY = -0.09f; CutHalfWidth = 0.26f;
     }
 
     static readonly Vector2[] SingletPts =
