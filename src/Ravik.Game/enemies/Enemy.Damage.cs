@@ -43,6 +43,7 @@ public partial class Enemy
         if (vars.BIG_BOSS_IS_ON && !isBoss) life = 0f;
         if (!gatcha) activateAlert();
         if (sugodMgaKapatid && !isAttacking) orbixTools.moveTransformX(myTransform, orbixTools.randomDecimal(0.12f, 0.33f));
+        EnemyAudio.Sounds?.playRandomHit();
         if (forMotorcycleHit) life = 0f;
 
         if ((forMotorcycleHit || life <= 0f) && !isBoss)
@@ -111,6 +112,7 @@ public partial class Enemy
     {
         fireSelf?.SetActive(true);
         if (!isBoss) speed *= lakasFireDamageFireball ? FireBallSlowdown : FireWaveSlowdown;
+        EnemyAudio.Sounds?.playFireWave();
         if (!gatcha) activateAlert();
         isOnFire = true;
     }
@@ -160,6 +162,7 @@ public partial class Enemy
         if (IsStreet) vars.enemyCount--;
         if (isAdictEnemy) vars.adictOnGame--;
         if (isMotorCycle) SetMotorOrders(5, 5, 5, 6);
+        EnemyAudio.Play(EnemyAudio.Sounds?.setOnIce);
 
         if (IsStreet) vars.kills++;
     }
@@ -183,6 +186,7 @@ public partial class Enemy
         if (noHeadShot) return;
         var at = PointOf(headPnt);
         Take(headName, at);
+        EnemyAudio.Play(EnemyAudio.Sounds?.soundHeadshot);
 
         var vars = Vars;
         if (orbixTools.randomInt(1, 18) == 1)
@@ -219,7 +223,17 @@ public partial class Enemy
         if (isKiller) vars.killerIsAlive = false;
         if (isMotorCycle) vars.motorIsAlive = false;
 
+        playDeathCry();
         orbixTools.disableEnableColliders2D(false, gameObject);
+        EnemyAudio.Sounds?.playRandomRavikSound(isAdictEnemy && orbixTools.randomInt(1, 2) == 1);
+    }
+
+    void playDeathCry()
+    {
+        var sounds = EnemyAudio.Sounds;
+        if (sounds == null) return;
+        if (isKiller) EnemyAudio.Play(sounds.sound_killerDead);
+        else sounds.playSoundDie();
     }
 
     /// <summary>The explosion death: the blast effect replaces the sprite. Its callers guard against a second call.</summary>
@@ -232,6 +246,7 @@ public partial class Enemy
         vars.st_naGranada++;
         if (isKiller) vars.killerIsAlive = false;
         if (isMotorCycle) vars.motorIsAlive = false;
+        EnemyAudio.Sounds?.playRandomRavikSound(false);
 
         nagranade?.SetActive(true);
         if (!isGafAnimation && mySpriteAnimation != null)
@@ -250,6 +265,7 @@ public partial class Enemy
     /// <summary>The motorcycle's blast (also every rapid-wave kill): an effect that hurts nobody.</summary>
     public void generateExplotionForMotorDead()
     {
+        EnemyAudio.Play(EnemyAudio.Sounds?.explotion);
         var p = myTransform.position;
         Take(PoolTypes.Explotion2, new Vector2(p.X + MotorBlastOffset.X, p.Y + MotorBlastOffset.Y));
     }
@@ -265,6 +281,7 @@ public partial class Enemy
 
     public void playDeathSoundOnVoice()
     {
+        playDeathCry();
     }
 
     /// <summary>Back to the pool (the death clip's last frame, the blast effect's, or the restart of a run).</summary>

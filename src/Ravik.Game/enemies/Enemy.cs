@@ -52,9 +52,9 @@ public partial class Enemy : Behaviour
     public const float StopGroundDelay = 0.88f;
     public const float OrigSpeedDelay = 0.1f;
 
-    // The rifle ally's push-back.
+    // The allies: the rifle ally keeps enemies off the hero; both allies bring far enemies in.
     public const float TolvakReachX = 1.12f;
-    public const float TolvakAlertFromX = 11f;
+    public const float AllyBringInFromX = 11f;
 
     // Draw orders of the motorcycle's parts (fixed; the creation counter skips it).
     const int MotorRiderOrder = 12;
@@ -349,6 +349,7 @@ public partial class Enemy : Behaviour
         var vars = Vars;
         if (isGafAnimation) bigBossGafAnim?.GotoAndPlay("attack", false);
         else PlayState(attackNameAnim);
+        if (!isBoss) EnemyAudio.Play(EnemyAudio.Sounds?.soundAttack);
         isAttacking = true;
         switch (name)
         {
@@ -405,18 +406,37 @@ public partial class Enemy : Behaviour
         else
         {
             Invoke(nameof(angrySound), ChargeDelay);
+            EnemyAudio.Play(EnemyAudio.Sounds?.sound_enemyNotice);
         }
         InvokeRepeating(nameof(toggleGulat), BlinkPeriod, BlinkPeriod);
     }
 
     void soundGulat()
     {
+        EnemyAudio.Play(EnemyAudio.Sounds?.sound_enemyNotice);
     }
 
     /// <summary>The kind's angry voice; the thief and the addict stay silent one time in three.</summary>
     public void angrySound()
     {
         if (isDead) return;
+        var sounds = EnemyAudio.Sounds;
+        switch (name)
+        {
+            case PoolTypes.EnemyKiller:
+                EnemyAudio.Play(orbixTools.randomInt(1, 2) == 2 ? sounds?.sound_killerAngry2 : sounds?.sound_killerAngry);
+                break;
+            case PoolTypes.EnemyThief:
+                int thief = orbixTools.randomInt(1, 3);
+                if (thief == 2) EnemyAudio.Play(sounds?.sound_thiefAngry2);
+                else if (thief == 1) EnemyAudio.Play(sounds?.sound_thiefAngry);
+                break;
+            case PoolTypes.EnemyAdict:
+                int adict = orbixTools.randomInt(1, 3);
+                if (adict == 2) EnemyAudio.Play(sounds?.sound_adictAngry2);
+                else if (adict == 1) EnemyAudio.Play(sounds?.sound_adictAngry);
+                break;
+        }
     }
 
     /// <summary>Blinks the startled mark: shown, hidden, three times over six ticks, and it ends hidden.</summary>
@@ -450,6 +470,7 @@ public partial class Enemy : Behaviour
     void playMotorCycleSound()
     {
         if (isDead) return;
+        EnemyAudio.Play(EnemyAudio.Sounds?.motorCycle);
     }
 
     // --- the allies ---------------------------------------------------------------------------------------------
@@ -479,8 +500,8 @@ public partial class Enemy : Behaviour
     public void activateAlertTolvak()
     {
         if (isOnIce || isBoss || gatcha) return;
-        if (myTransform.position.X >= TolvakAlertFromX)
-            orbixTools.setTransformX(myTransform, orbixTools.randomDecimal(TolvakAlertFromX, 15.5f));
+        if (myTransform.position.X >= AllyBringInFromX)
+            orbixTools.setTransformX(myTransform, orbixTools.randomDecimal(AllyBringInFromX, 15.5f));
         Invoke(nameof(sugod), ChargeDelay);
         gulatNow();
         gatcha = true;
@@ -489,8 +510,8 @@ public partial class Enemy : Behaviour
     /// <summary>The fireball ally is being summoned: enemies far right are brought in and alerted a little later.</summary>
     public void activateAlertForDelayFireJutsu()
     {
-        if (myTransform.position.X >= TolvakAlertFromX)
-            orbixTools.setTransformX(myTransform, orbixTools.randomDecimal(TolvakAlertFromX, 14f));
+        if (myTransform.position.X >= AllyBringInFromX)
+            orbixTools.setTransformX(myTransform, orbixTools.randomDecimal(AllyBringInFromX, 14f));
         float delay = isMotorCycle ? orbixTools.randomDecimal(1.2f, 1.75f) : orbixTools.randomDecimal(0f, 0.33f);
         Invoke(nameof(activateAlert), delay);
     }

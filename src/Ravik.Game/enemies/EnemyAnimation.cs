@@ -23,14 +23,17 @@ public class EnemyAnimation : Behaviour
 
     public void knifeSound()
     {
+        EnemyAudio.Play(EnemyAudio.Sounds?.soundKnife);
     }
 
     public void haloblaksSound()
     {
+        EnemyAudio.Play(EnemyAudio.Sounds?.soundHaloBlaks);
     }
 
     public void punch()
     {
+        EnemyAudio.Play(EnemyAudio.Sounds?.sound_punch);
     }
 
     public void throwSound()

@@ -27,6 +27,7 @@ public class head : Behaviour
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
+        EnemyAudio.Play(EnemyAudio.Sounds?.bounce, BounceVolume);
     }
 
     public void balikSaPool()

@@ -133,7 +133,7 @@ public class EnemyAlertTests
         far.activateAlertTolvak();
         near.activateAlertTolvak();
 
-        Assert.InRange(EnemyFixture.X(far), Enemy.TolvakAlertFromX, 15.5f);
+        Assert.InRange(EnemyFixture.X(far), Enemy.AllyBringInFromX, 15.5f);
         Assert.Equal(10f, EnemyFixture.X(near), 1e-5f);
         Assert.True(far.IsInvoking("sugod"));
         Assert.True(near.IsInvoking("sugod"));
@@ -147,7 +147,7 @@ public class EnemyAlertTests
         using var f = new EnemyFixture();
         var enemy = f.Spawn(kind, 14.5f);
         enemy.activateAlertForDelayFireJutsu();
-        Assert.InRange(EnemyFixture.X(enemy), Enemy.TolvakAlertFromX, 14f);
+        Assert.InRange(EnemyFixture.X(enemy), Enemy.AllyBringInFromX, 14f);
 
         f.Advance(minDelay - 0.02f);
         Assert.False(enemy.IsInvoking("sugod"));

@@ -155,6 +155,25 @@ public class EnemyDeathTests
         Assert.False(thief.isDead);
     }
 
+    [Fact]
+    public void The_return_to_the_menu_sends_every_enemy_on_the_field_back_to_the_pool_whatever_its_state()
+    {
+        using var f = new EnemyFixture();
+        var attacking = f.Spawn(PoolTypes.EnemyThief, EnemyFixture.HeroX);
+        var frozen = f.Spawn(PoolTypes.EnemyAdict, 6f, 3f);
+        frozen.setOnIce();
+        var walking = f.Spawn(PoolTypes.EnemyMotor, 9f, 4f);
+        var half = f.Pool.GetObjectForType(PoolTypes.EnemySliceUp, true, Vector2.Zero, 1, false, true, PoolTypes.EnemyThief)!;
+        Assert.True(attacking.isAttacking);
+
+        f.Vars.restartGame();
+
+        Assert.All(new[] { attacking.gameObject, frozen.gameObject, walking.gameObject, half }, go => Assert.True(f.InPool(go)));
+        f.Advance(0.12f);
+        Assert.Equal(0, f.Vars.enemyCount);
+        Assert.Equal(0, f.Vars.adictOnGame);
+    }
+
     static Enemy SpawnSame(EnemyFixture f, Enemy wanted)
     {
         for (int i = 0; i < 20; i++)

@@ -22,9 +22,12 @@ public sealed class EnemyFixture : IDisposable
     public Manager Manager { get; private set; } = null!;
     public Ravik Hero { get; private set; } = null!;
     public ObjectPool Pool { get; private set; } = null!;
+    /// <summary>The names of the one-shots played, in order (with a sound system only).</summary>
+    public List<(string clip, float volume)> Played { get; } = new();
 
     /// <param name="registerArt">Sprites to put in the scene's library before the templates are built.</param>
-    public EnemyFixture(Action<SpriteLibrary>? registerArt = null)
+    /// <param name="withSound">Adds a sound system whose every clip is a short silent clip named after its field.</param>
+    public EnemyFixture(Action<SpriteLibrary>? registerArt = null, bool withSound = false)
     {
         EngineLog.Current.Clear();
         Host = new GameHost(new GameHostOptions
@@ -35,6 +38,7 @@ public sealed class EnemyFixture : IDisposable
             {
                 registerArt?.Invoke(scene.Services.Sprites);
                 Build(scene);
+                if (withSound) Sounds(scene);
             },
         });
         Host.Step();
@@ -71,6 +75,31 @@ public sealed class EnemyFixture : IDisposable
         Pool.objectPrefabs = new Prefab?[] { Plain(PoolTypes.BossStar), Plain(PoolTypes.Explotion2) };
         Pool.amountToBuffer = new[] { DropCopies, DropCopies };
         EnemyPrefabs.Register(Pool, scene);
+    }
+
+    void Sounds(Scene scene)
+    {
+        var go = new GameObject(scene, "SoundSystem");
+        go.AddComponent<AudioSource>().playOnAwake = false;
+        var sounds = go.AddComponent<SoundSystem>();
+        foreach (var field in typeof(SoundSystem).GetFields(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (field.FieldType == typeof(AudioClip)) field.SetValue(sounds, Silent(field.Name));
+            else if (field.FieldType == typeof(AudioClip[]))
+                field.SetValue(sounds, Enumerable.Range(0, 5).Select(i => Silent(field.Name + i)).ToArray());
+        }
+        // The volume carries the sound system's slight random variation (within 1.5 dB).
+        sounds.OneShotStarted += (clip, volume, _) => Played.Add((clip.name, volume));
+    }
+
+    static AudioClip Silent(string name) => new(name, new float[441]);
+
+    /// <summary>The clips played so far, then forgets them.</summary>
+    public List<string> TakePlayed()
+    {
+        var names = Played.Select(p => p.clip).ToList();
+        Played.Clear();
+        return names;
     }
 
     static Prefab Plain(string name) => new(name, _ => { });
