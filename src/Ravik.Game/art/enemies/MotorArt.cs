@@ -318,7 +318,7 @@ internal static class MotorArt
             {
                 p = Riding(rig, -2, 0.06f, -0.06f, -0.12f);
                 p.Frame = 0;
-                p.Tag("face", "ouch").Tag("fx", "pow").Tag("handF", "open").Tag("handB", "open").Tag("hide:legB", "");
+                p.Tag("face", "ouch").Tag("fx", "pow").Tag("handF", "open").Tag("handB", "open");
                 p.Rot("head", 18);
             }
             else
