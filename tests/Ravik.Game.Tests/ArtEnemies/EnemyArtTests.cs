@@ -175,7 +175,7 @@ public class EnemyArtTests
     {
         var anchors = EnemyArt.Set.Anchors[EnemyArtIds.Id(EnemyArtIds.Grusko, EnemyArtIds.Attack)];
         var hand = anchors[EnemyArtIds.AttackBlowFrame]["gripF"].Position;
-        Assert.True(Vector2.Distance(hand, new StoneFlight().from) < 0.45f, $"the throwing hand is at {hand}");
+        Assert.True(Vector2.Distance(hand, new StoneFlight().from) < 0.2f, $"the throwing hand is at {hand}");
         var stone = Sprite(EnemyArtIds.Id(EnemyArtIds.Grusko, EnemyArtIds.Stone)).Frames[0];
         Assert.True(((stone.Min + stone.Max) / 2).Length() < 0.05f, "the stone is off its pivot");
     }
