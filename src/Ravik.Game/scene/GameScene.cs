@@ -68,10 +68,13 @@ public static class GameScene
         var pool = new GameObject(scene, PoolName).AddComponent<ObjectPool>();
         PoolCatalog.Fill(pool);
         EnemyPrefabs.Register(pool, scene);
+        WeaponPrefabs.Register(pool, scene);
+        ProjectileLayers.Configure(scene.GetSystem<PhysicsWorld>());
 
         // The world, back to front.
         vars.background = StreetBuilder.Build(scene);
         var hero = HeroBuilder.Build(scene);
+        WeaponPrefabs.BuildLoadout(hero, shop.guns);
         vars.ravik = hero;
         vars.ravikWalkAnimationName = HeroBuilder.DefaultWalkState;
         BestScoreMarker(scene);

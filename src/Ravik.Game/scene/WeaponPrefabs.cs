@@ -30,8 +30,8 @@ public static class WeaponPrefabs
     public static readonly Vector2 PelletBox = new(0.95f, 0.12f);
 
     // Casings: the forces of their ejection assume these masses (a few tenths of a unit up, a little back).
-    public const float CasingMass = 2f;
-    public const float ShellMass = 2.5f;
+    public const float CasingMass = 2.6f;
+    public const float ShellMass = 3f;
     public const float CasingGravity = 2.2f;
     public const float CasingBounce = 0.45f;
     public const float ShellBounce = 0.3f;

@@ -15,24 +15,14 @@ public class SceneValidationTests
     {
         // pickups
         "star", "dragonbull", "bossStar",
-        // shells and hit probes
-        "bullet", "shotgunShell", "bulletHit", "bulletHit2", "bulletHitShotgun1", "bulletHitShotgun2", "bulletHitShotgun3",
-        "bulletHitTolvak", "bulletCapMenu",
         // explosives, elements and effects
-        "grenade2", "rocket", "iceBullet", "explotion", "explotion2", "bigExplotion", "iceWave", "fireWave", "smoke",
+        "grenade2", "rocket", "explotion", "explotion2", "bigExplotion", "iceWave", "fireWave", "smoke",
         // allies and super mode
         "fireBall", "smokeWhite", "rapidWave",
     };
 
     /// <summary>Clip events (object, method) whose receiving components do not exist yet.</summary>
-    static readonly (string obj, string method)[] EventsExpectedLater =
-    {
-        // the weapon loadout's firing events on the hero
-        ("Ravik", "setTrueShootHandGOrigIs1stFrame"), ("Ravik", "setFalseShootHandGOrigIs1stFrame"),
-        ("Ravik", "FIRE_WEAPON_GUN"), ("Ravik", "backToWalkHandgun"),
-        // super mode's slice
-        ("Ravik", "TURN_ON_SLICE_COLLDER"), ("Ravik", "backToWalk"),
-    };
+    static readonly (string obj, string method)[] EventsExpectedLater = Array.Empty<(string, string)>();
 
     /// <summary>Buttons laid out and skinned whose operations belong to components that do not exist yet.</summary>
     static readonly string[] ButtonsBoundLater =
@@ -40,8 +30,8 @@ public class SceneValidationTests
         // credits, sharing, promotion and the rewarded video
         MainMenuScreen.CreditsButton, MainMenuScreen.ShareButton, MainMenuScreen.MoreGamesButton,
         GameOverScreen.PromotionName, ShopScreen.RewardButton,
-        // weapons and super mode
-        Hud.FireButton, Hud.ChargeButton,
+        // super mode
+        Hud.ChargeButton,
         // the allies' calls
         "buttonTolvakVardel", "buttonVelnoraJutsu", "buttonSorvan",
     };
@@ -63,8 +53,9 @@ public class SceneValidationTests
         },
         [typeof(Ravik)] = new[]
         {
-            "sayanChargingHair", "sayan3chargeTutorial", "handgunAnimator", "rifleLowAnimator", "rifleHighAnimator", "bombAnimator",
-            "oneShootAnimator", "emptyAnimator", "kamehameWaveSound", "windSliceSound", "rapidWaveSound", "chargingSoundLoop",
+            // declared, and no operation uses it
+            "rifleHighAnimator",
+            "sayanChargingHair", "sayan3chargeTutorial", "kamehameWaveSound", "windSliceSound", "rapidWaveSound", "chargingSoundLoop",
             "earthQuackSoundLoop", "finalTransformationSound", "windSlice2sound", "slicerWindCutAnimation", "warnPressYellowButtonFirst",
             "circleGlow", "salitaNiRavikSayan3", "auraPower1", "waveCirc", "waveLong", "waveHead", "waveContainer", "notEnoughEneryToCharge",
         },

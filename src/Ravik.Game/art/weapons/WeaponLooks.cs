@@ -58,7 +58,7 @@ public static class WeaponLooks
             case WeaponLook.AssaultRifle: Rifle(g, finish, 0.24f, 0.2f); break;
             case WeaponLook.Carbine: Rifle(g, finish, 0.16f, 0.1f); break;
             case WeaponLook.MachineGun: MachineGun(g, finish); break;
-            case WeaponLook.Gatling: Gatling(g, finish, tick); break;
+            case WeaponLook.Gatling: Gatling(g, finish, support, tick); break;
             case WeaponLook.PumpShotgun: PumpShotgun(g, finish, support); break;
             case WeaponLook.DrumShotgun: DrumShotgun(g, finish); break;
             case WeaponLook.Sniper: Sniper(g, finish); break;
@@ -192,7 +192,7 @@ public static class WeaponLooks
         g.Port = V(0.12f, 0.16f);
     }
 
-    static void Gatling(GunSketch g, Finish f, int tick)
+    static void Gatling(GunSketch g, Finish f, Vector2? support, int tick)
     {
         // Carried by its top handle: the motor housing hangs below the fist, three barrels turn (their order
         // swaps from frame to frame) and the ammunition belt dangles from its belly.
@@ -215,6 +215,10 @@ public static class WeaponLooks
         g.Ink(Front, Span(0.26f, 0.3f, c, 0.15f, 0.01f), f.Dark);
         g.Ink(Front, Span(0.6f, 0.64f, c, 0.15f, 0.01f), f.Dark);
         g.Ink(Front, Span(0.83f, 0.87f, c, 0.15f, 0.01f), f.Dark);
+        // A front handle rises from the barrel clamp to the other hand.
+        float hx = Math.Clamp(support?.X ?? 0.3f, 0.22f, 0.5f);
+        float hy = Math.Clamp(support?.Y ?? 0f, c + 0.08f, 0.06f);
+        g.Ink(Back, Stroke(0.05f, V(hx, c + 0.06f), V(hx, hy)), f.Dark);
         g.Muzzle = V(0.88f, c);
         g.Port = V(0.05f, c - 0.09f);
     }

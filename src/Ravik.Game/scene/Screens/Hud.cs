@@ -161,8 +161,9 @@ public static class Hud
         UiKit.Control(controls, ForwardButton, Skin.ControlForward, UiKit.BottomLeft, new Vector2(290, 40), new Vector2(220, 220), ForwardAction)
             .OnHold(hero, nameof(Ravik.moveForward), nameof(Ravik.gotoStop));
 
-        // Fire and charge: laid out here, bound by the weapon and super-mode components that own their operations.
-        UiKit.Control(controls, FireButton, Skin.ControlFire, UiKit.BottomRight, new Vector2(-40, 40), new Vector2(250, 250), FireAction);
+        // Fire: held to shoot, let go to stop. Charge: laid out here, bound by the super-mode component that owns it.
+        UiKit.Control(controls, FireButton, Skin.ControlFire, UiKit.BottomRight, new Vector2(-40, 40), new Vector2(250, 250), FireAction)
+            .OnHold(hero, nameof(Ravik.fireGunDown), nameof(Ravik.fireGunUp));
         var charge = UiKit.Control(controls, ChargeButton, Skin.ControlCharge, UiKit.BottomRight, new Vector2(-70, 320), new Vector2(190, 190), ChargeAction);
         hero.buttonChargeToSayan3 = charge.gameObject;
         charge.gameObject.SetActive(false);
