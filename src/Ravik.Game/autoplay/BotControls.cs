@@ -24,9 +24,11 @@ public enum BotRole
 /// </summary>
 public sealed class BotControls
 {
-    // The methods that give a button its role, in the order the roles win when a button calls several.
+    // The methods that give a button its role, in the order the roles win when a button calls several. Buttons
+    // that leave the run or the game come first and get no role, whatever else they call.
     static readonly (string method, BotRole role)[] RoleMethods =
     {
+        ("gotoYes", BotRole.None), ("exitApp", BotRole.None), ("gotoAnimationDead", BotRole.None),
         ("closeRateUs", BotRole.Dismiss), ("closeShareScreen", BotRole.Dismiss), ("disableCreditsScreen", BotRole.Dismiss),
         ("closeStatsScreen", BotRole.Dismiss), ("hideExitScreen", BotRole.Dismiss), ("closeQuilmarAds", BotRole.Dismiss),
         ("closeTolvaklAds", BotRole.Dismiss), ("closeDrevitAds", BotRole.Dismiss), ("closeShopScreen", BotRole.Dismiss),
@@ -38,6 +40,14 @@ public sealed class BotControls
         ("moveForward", BotRole.Forward), ("moveBackward", BotRole.Back),
         ("fireGunDown", BotRole.Fire), ("CHARGE_SUPER_SAYAN", BotRole.Charge),
         ("attackNow", BotRole.CallAlly), ("summon", BotRole.CallAlly), ("callSorvan", BotRole.CallAlly),
+    };
+
+    // A control whose receivers come later is known by the key that presses it.
+    static readonly (string action, BotRole role)[] RoleActions =
+    {
+        (AutoplayBot.ForwardAction, BotRole.Forward), (AutoplayBot.BackAction, BotRole.Back),
+        (AutoplayBot.FireAction, BotRole.Fire), (AutoplayBot.ChargeAction, BotRole.Charge),
+        ("ally1", BotRole.CallAlly), ("ally2", BotRole.CallAlly), ("ally3", BotRole.CallAlly),
     };
 
     static readonly int RoleCount = Enum.GetValues<BotRole>().Length;
@@ -61,11 +71,16 @@ public sealed class BotControls
         return new BotControls(byRole);
     }
 
-    /// <summary>The role of a button: the first role whose method one of its click or press bindings calls.</summary>
+    /// <summary>
+    /// The role of a button: the first role whose method one of its click or press bindings calls; failing that,
+    /// the role of the input action bound to it.
+    /// </summary>
     public static BotRole RoleOf(UIButton button)
     {
         foreach (var (method, role) in RoleMethods)
             if (Calls(button.onClick, method) || Calls(button.onPress, method)) return role;
+        foreach (var (action, role) in RoleActions)
+            if (string.Equals(button.action, action, StringComparison.Ordinal)) return role;
         return BotRole.None;
     }
 

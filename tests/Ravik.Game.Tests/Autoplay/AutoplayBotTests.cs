@@ -164,4 +164,25 @@ public class AutoplayBotTests
         f.AllyScreen.SetActive(false);
         Assert.False(BotControls.IsReachable(book));
     }
+
+    [Theory]
+    [InlineData(null, new[] { "startNow" }, BotRole.Start)]
+    [InlineData(null, new[] { "gotoNo" }, BotRole.Dismiss)]
+    // The pause menu's "yes" also closes the menu, but it ends the run: never a way out of an overlay.
+    [InlineData(null, new[] { "gotoNo", "gotoYes", "gotoAnimationDead" }, BotRole.None)]
+    [InlineData(null, new[] { "exitApp" }, BotRole.None)]
+    // Controls whose receivers come later are known by their key; a bound method wins over the key.
+    [InlineData("fire", new string[0], BotRole.Fire)]
+    [InlineData("ally2", new string[0], BotRole.CallAlly)]
+    [InlineData("pause", new[] { "unPauseNow" }, BotRole.Dismiss)]
+    [InlineData("pause", new string[0], BotRole.None)]
+    public void A_button_role_comes_from_what_it_calls(string? action, string[] methods, BotRole expected)
+    {
+        var scene = new Scene();
+        var go = new GameObject(scene, "button");
+        var button = go.AddComponent<UIButton>();
+        button.action = action;
+        foreach (var m in methods) button.onClick.Add(go, m);
+        Assert.Equal(expected, BotControls.RoleOf(button));
+    }
 }
