@@ -28,6 +28,7 @@ public static class CommandLine
         simulate ??= SimulateCommand.Run;
         simulateCommand.SetAction(r => simulate(sim.Read(r)));
         root.Subcommands.Add(simulateCommand);
+        ToolCommands.Add(root);
         return root;
     }
 

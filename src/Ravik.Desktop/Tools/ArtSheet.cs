@@ -14,10 +14,10 @@ public static class ArtSheet
     const float PixelsPerUnit = 80f;
     const int MaxSheetWidth = 3600;
     const int MaxRowHeight = 900;
-    const int MaxTexture = 16000;
     const int Margin = 16;
     const int LabelHeight = 26;
     const int FrameLabelHeight = 16;
+    const int PageHeight = 8000;
     const int CellGap = 6;
     /// <summary>Where the hero's feet stand relative to his pivot; drawn as a guide line.</summary>
     const float GroundGuide = -1.1f;
@@ -50,38 +50,64 @@ public static class ArtSheet
         }
         try
         {
-            float scale = 1f;
-            var (placed, width, height) = Layout(rows, pixelsPerUnit);
-            if (height > MaxTexture)
-            {
-                scale = MaxTexture / (float)height;
-                (placed, width, height) = Layout(rows, pixelsPerUnit * scale);
-            }
             using var atlas = new SpriteAtlas();
-            atlas.Bake(lib, pixelsPerUnit * scale);
-            var target = RL.LoadRenderTexture(width, height);
-            try
+            atlas.Bake(lib, pixelsPerUnit);
+            var pages = Paginate(rows, pixelsPerUnit);
+            for (int p = 0; p < pages.Count; p++)
             {
-                Draw(placed, atlas, lib, target, width);
-                var image = RL.LoadImageFromTexture(target.Texture);
-                try
-                {
-                    // Render textures are stored bottom row first.
-                    RL.ImageFlipVertical(ref image);
-                    var full = Path.GetFullPath(pngPath);
-                    var dir = Path.GetDirectoryName(full);
-                    if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                    if (!RL.ExportImage(image, full)) throw new IOException($"Could not write the art sheet to {full}");
-                    Debug.Log($"Art sheet of {lib.Count} sprites ({rows.Count} rows) written to {full}");
-                }
-                finally { RL.UnloadImage(image); }
+                var (placed, width, height) = Layout(pages[p], pixelsPerUnit);
+                WritePage(placed, atlas, lib, width, height, PagePath(pngPath, p), rows.Count);
             }
-            finally { RL.UnloadRenderTexture(target); }
         }
         finally
         {
             if (ownWindow) RL.CloseWindow();
         }
+    }
+
+    /// <summary>Rows split into pages that a render texture can hold (software GL caps textures at 16384 pixels).</summary>
+    static List<List<Row>> Paginate(List<Row> rows, float ppu)
+    {
+        var pages = new List<List<Row>>();
+        var current = new List<Row>();
+        foreach (var r in rows)
+        {
+            current.Add(r);
+            if (current.Count > 1 && Layout(current, ppu).height > PageHeight)
+            {
+                current.RemoveAt(current.Count - 1);
+                pages.Add(current);
+                current = new List<Row> { r };
+            }
+        }
+        if (current.Count > 0) pages.Add(current);
+        return pages;
+    }
+
+    /// <summary>The first page at the path given, the next ones beside it as name-2.png, name-3.png, ...</summary>
+    public static string PagePath(string pngPath, int page) =>
+        page == 0 ? pngPath : Path.Combine(Path.GetDirectoryName(pngPath) ?? "", $"{Path.GetFileNameWithoutExtension(pngPath)}-{page + 1}{Path.GetExtension(pngPath)}");
+
+    static void WritePage(List<PlacedRow> placed, SpriteAtlas atlas, SpriteLibrary lib, int width, int height, string pngPath, int totalRows)
+    {
+        var target = RL.LoadRenderTexture(width, height);
+        try
+        {
+            Draw(placed, atlas, lib, target, width);
+            var image = RL.LoadImageFromTexture(target.Texture);
+            try
+            {
+                // Render textures are stored bottom row first.
+                RL.ImageFlipVertical(ref image);
+                var full = Path.GetFullPath(pngPath);
+                var dir = Path.GetDirectoryName(full);
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                if (!RL.ExportImage(image, full)) throw new IOException($"Could not write the art sheet to {full}");
+                Debug.Log($"Art sheet page of {placed.Count} of {totalRows} rows written to {full}");
+            }
+            finally { RL.UnloadImage(image); }
+        }
+        finally { RL.UnloadRenderTexture(target); }
     }
 
     static List<Row> BuildRows(SpriteLibrary lib, IReadOnlyDictionary<string, IReadOnlyList<(string state, int[] frames)>>? states)

@@ -30,10 +30,13 @@ public static class ArtCatalog
 
     public static IReadOnlyList<Subject> All => Subjects;
 
-    /// <summary>Registers every sprite of every subject into <paramref name="lib"/>.</summary>
+    /// <summary>Registers every sprite of the game into <paramref name="lib"/>: the animated subjects, the street and the
+    /// interface skin.</summary>
     public static void RegisterAll(SpriteLibrary lib)
     {
         foreach (var s in Subjects) Register(lib, s.Set);
+        if (!lib.Contains(Street.StreetArt.Layers[0].ArtId)) Street.StreetArt.Register(lib);
+        if (!lib.Contains(Ui.UiSkinArt.Sprites[0].Id)) Ui.UiSkinArt.Register(lib);
     }
 
     /// <summary>Registers the sprites of one subject.</summary>
