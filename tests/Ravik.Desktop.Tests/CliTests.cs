@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Ravik.Desktop.Cli;
 
 namespace Ravik.Desktop.Tests;
@@ -91,6 +92,42 @@ public class CliTests
             Console.SetError(TextWriter.Null);
             try { Assert.Equal(1, SimulateCommand.Run(new SimulateSettings { Seconds = 0.5, JsonPath = dir }, _ => { }, TextWriter.Null)); }
             finally { Console.SetError(err); }
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        }
+    }
+
+    [XServerFact]
+    public void A_screenshot_at_a_moment_of_attract_mode_is_saved_and_the_game_then_quits_by_itself()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ravik-at-" + Guid.NewGuid().ToString("N"));
+        var shot = Path.Combine(dir, "at.png");
+        using var x = XServer.Start(640, 360, TimeSpan.FromSeconds(15));
+        try
+        {
+            var psi = new ProcessStartInfo("dotnet")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                WorkingDirectory = AppContext.BaseDirectory,
+            };
+            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "ravik.dll"), "play", "--autoplay", "--seed", "1",
+                                      "--width", "640", "--height", "360", "--screenshot", shot, "--at", "1.5" })
+                psi.ArgumentList.Add(a);
+            psi.Environment["DISPLAY"] = x.Display;
+            psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+            psi.Environment["XDG_DATA_HOME"] = Path.Combine(dir, "data");
+            using var proc = Process.Start(psi)!;
+            var stderr = proc.StandardError.ReadToEndAsync();
+            var stdout = proc.StandardOutput.ReadToEndAsync();
+            // No frame count: only the screenshot can end this run.
+            if (!proc.WaitForExit(TimeSpan.FromMinutes(2))) { proc.Kill(true); Assert.Fail("the game did not quit after the screenshot"); }
+            string output = stdout.Result + stderr.Result;
+            Assert.True(proc.ExitCode == 0, $"ravik exited with {proc.ExitCode}:\n{output}");
+            Assert.True(File.Exists(shot) && new FileInfo(shot).Length > 1000, $"no screenshot at {shot}:\n{output}");
         }
         finally
         {
