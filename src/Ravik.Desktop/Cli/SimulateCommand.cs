@@ -3,6 +3,7 @@ namespace Ravik.Desktop.Cli;
 /// <summary><c>ravik simulate</c>: the game headless with the autoplay bot, no window, a summary line and a JSON report.</summary>
 public static class SimulateCommand
 {
+    /// <summary>The game scene, the one the window shows.</summary>
     public static int Run(SimulateSettings settings) => Run(settings, DesktopApp.BuildScene, Console.Out);
 
     public static int Run(SimulateSettings settings, Action<Scene> build, TextWriter output)

@@ -51,7 +51,7 @@ public static class Simulation
                 services.Set<IAdService>(new FakeAdService { AutoComplete = true });
                 services.Set<IMobileAdsService>(new FakeMobileAdsService { AutoComplete = true });
             },
-            Build = options.Build ?? DefaultScene,
+            Build = options.Build ?? Scenes.GameScene.Build,
         });
         try
         {
@@ -68,9 +68,6 @@ public static class Simulation
             log.WriteToStandardError = wasWriting;
         }
     }
-
-    // TODO(scene): the game scene's builder once it is on main.
-    static void DefaultScene(Scene scene) => throw new InvalidOperationException("No scene builder given");
 
     static SimulationReport Play(GameHost host, SimulationOptions options)
     {

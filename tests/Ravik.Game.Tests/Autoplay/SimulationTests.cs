@@ -68,4 +68,17 @@ public class SimulationTests
             Directory.Delete(Path.GetDirectoryName(path)!, true);
         }
     }
+
+    [Fact]
+    public void The_bot_starts_a_run_in_the_game_scene_and_plays_it_without_errors()
+    {
+        var r = Simulation.Run(new SimulationOptions { Seconds = 10, Seed = 1, WarmupSeconds = 1 });
+
+        Assert.Equal(1, r.Runs);
+        // The menu takes a moment; after that the meters count the run's seconds of scaled time.
+        Assert.InRange(r.Meters.Max, 5, 11);
+        Assert.InRange(r.FixedSteps, 549, 551);
+        Assert.Equal(0, r.Exceptions);
+        Assert.Null(r.FirstException);
+    }
 }
