@@ -61,7 +61,13 @@ public sealed class SpawnFixture : IDisposable
         Scene.MakeCurrent();
         Vars.startNow(true);
         Scene.Clock.timeScale = 1f;
+        _runStart = Scene.Clock.time;
     }
+
+    double _runStart;
+
+    /// <summary>Scaled seconds since the last <see cref="StartRun"/>.</summary>
+    public float RunTime => (float)(Scene.Clock.time - _runStart);
 
     /// <summary>The mix becomes exactly these spawner names.</summary>
     public void Mix(params string[] spawners)

@@ -66,6 +66,7 @@ public class WaveTests
         f.Advance(GameVars.MemberDelayMax + 0.05f);
         var thieves = f.OnStreet(PoolTypes.EnemyThief);
         Assert.InRange(thieves.Count, 1, 2);
+        Assert.False(f.Vars.IsInvoking(Thief));
         Assert.Equal(thieves.Count, f.Vars.enemyCount);
         foreach (var thief in thieves) Assert.InRange(thief.transform.position.X, 12f, 14f);
 
