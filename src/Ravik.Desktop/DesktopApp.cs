@@ -24,18 +24,21 @@ public sealed class DesktopApp
     public DesktopApp(DesktopSettings settings) { _settings = settings; }
 
     /// <summary>Builds the scene the app shows.</summary>
-    public static void BuildScene(Scene scene) => DemoScene.Build(scene);
+    public static void BuildScene(Scene scene) => Ravik.Game.Scenes.GameScene.Build(scene);
 
     public int Run()
     {
         var startedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        // The sounds take the longest to make; render them on other cores while the window opens.
+        _ = Ravik.Game.SoundLibrary.LoadAsync();
         if (NoDisplayReason() is string reason)
         {
             Debug.LogError(reason);
             return 1;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No MSAA: every sprite is a pre-baked, supersampled texture, so it would only cost fill rate.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(_settings.Width, _settings.Height, Title);
         if (!RL.IsWindowReady())
         {
