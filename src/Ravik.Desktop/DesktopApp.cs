@@ -25,6 +25,7 @@ public sealed class DesktopApp
 
     /// <summary>Builds the scene the app shows.</summary>
     public static void BuildScene(Scene scene) => Ravik.Game.Scenes.GameScene.Build(scene);
+    static void RegisterArt(SpriteLibrary lib) => Ravik.Game.Scenes.GameScene.RegisterArt(lib);
 
     public int Run()
     {
@@ -56,7 +57,15 @@ public sealed class DesktopApp
         var audio = new AudioOutput();
         audio.Open();
         EngineLog.Current.OpenFile(Path.Combine(Path.GetDirectoryName(_settings.StorePath) ?? ".", "ravik.log"));
-        var host = new GameHost(new GameHostOptions { Seed = _settings.Seed, StorePath = _settings.StorePath, Build = BuildScene });
+        // Bake the art while the sounds are still rendering on other cores; the scene then finds it registered.
+        var sprites = new SpriteLibrary();
+        RegisterArt(sprites);
+        world.PreBake(sprites, RL.GetRenderWidth() / WorldView.VisibleWidthUnits);
+        var host = new GameHost(new GameHostOptions
+        {
+            Seed = _settings.Seed, StorePath = _settings.StorePath, Build = BuildScene,
+            ConfigureServices = s => s.Sprites = sprites,
+        });
         var mixer = host.Scene.GetSystem<AudioMixer>();
         audio.Source = buffer => { int n = mixer.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
         try
