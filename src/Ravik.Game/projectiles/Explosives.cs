@@ -14,6 +14,13 @@ public static class Explosives
 
     public static void ReturnToPool(GameObject go) => ObjectPool.instance?.PoolObject(go);
 
+    /// <summary>Plays a clip of the sound system once; nothing when there is no sound system or no clip.</summary>
+    public static void Play(AudioClip? clip, float volume)
+    {
+        var sounds = SoundSystem.instance;
+        if (sounds != null && clip != null) sounds.playAudioClip(clip, volume, false);
+    }
+
     /// <summary>
     /// A pooled body keeps the velocity it had when it went back; a fresh throw starts from rest so that only its
     /// own push moves it.

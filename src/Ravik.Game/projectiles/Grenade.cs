@@ -44,6 +44,7 @@ public class Grenade : Behaviour
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
+        Explosives.Play(SoundSystem.instance?.bounceGrenade, 1f);
         if (isDone) return;
         Invoke(nameof(genExplotion), FuseSeconds);
         isDone = true;
@@ -51,6 +52,7 @@ public class Grenade : Behaviour
 
     public void genExplotion()
     {
+        Explosives.Play(SoundSystem.instance?.explotion, 1f);
         var p = myTransform.position;
         Explosives.Take(PoolTypes.Explotion, p.X, p.Y + BlastRise);
         Explosives.ReturnToPool(gameObject);

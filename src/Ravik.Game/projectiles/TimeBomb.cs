@@ -40,12 +40,14 @@ public class TimeBomb : Behaviour
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (isDone) return;
+        Explosives.Play(SoundSystem.instance?.timeBomb, 3f);
         Invoke(nameof(genExplotion), FuseSeconds);
         isDone = true;
     }
 
     public void genExplotion()
     {
+        Explosives.Play(SoundSystem.instance?.hugeExplotion, 3f);
         var p = myTransform.position;
         Explosives.Take(PoolTypes.BigExplotion, p.X, p.Y + BlastRise);
         Explosives.ReturnToPool(gameObject);

@@ -56,6 +56,7 @@ public class fireBomb : Behaviour
 
     public void genFireWave()
     {
+        Explosives.Play(SoundSystem.instance?.soundFireIgnite, 2f);
         var p = myTransform.position;
         createFire(new Vector2(p.X, p.Y));
         Explosives.ReturnToPool(gameObject);
@@ -63,6 +64,7 @@ public class fireBomb : Behaviour
 
     public void genWildFireWave()
     {
+        Explosives.Play(SoundSystem.instance?.soundFireIgnite, 3.3f);
         var p = myTransform.position;
         createFire(new Vector2(p.X - WildSpacing + WildShift, p.Y));
         createFire(new Vector2(p.X + WildShift, p.Y));

@@ -38,6 +38,7 @@ public class iceBomb : Behaviour
 
     public void genExplotion()
     {
+        Explosives.Play(SoundSystem.instance?.soundIceBomb, 2f);
         var p = myTransform.position;
         Explosives.Take(PoolTypes.IceWave, p.X, p.Y);
         Explosives.ReturnToPool(gameObject);

@@ -49,10 +49,9 @@ public class rocket : Behaviour
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        // Two contacts in one step would send it back twice; the first one already did.
-        if (!gameObject.activeInHierarchy) return;
         if (collision.gameObject.CompareTag(EnemyTag))
         {
+            Explosives.Play(SoundSystem.instance?.explotion, 1f);
             var p = myTransform.position;
             Explosives.Take(PoolTypes.Explotion, p.X + BlastAhead, p.Y);
         }

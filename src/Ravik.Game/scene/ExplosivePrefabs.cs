@@ -42,7 +42,7 @@ public static class ExplosivePrefabs
 
     public const float GrenadeMass = 1.6f;
     public const float GrenadeRadius = 0.17f;
-    const float GrenadeBounce = 0.45f;
+    const float GrenadeBounce = 0.3f;
     public const float TimeBombMass = 1.6f;
     public static readonly Vector2 TimeBombSize = new(0.5f, 0.34f);
     const float TimeBombBounce = 0.1f;

@@ -8,6 +8,15 @@ public sealed class TriggerLog : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other) => touches.Add((other.gameObject.name, other.gameObject.tag));
 }
 
+/// <summary>Notes every solid contact of its object: the physics step it began in and the other object's name.</summary>
+public sealed class CollisionLog : Behaviour
+{
+    public readonly List<(long step, string other)> contacts = new();
+
+    protected override void OnCollisionEnter2D(Collision2D collision) =>
+        contacts.Add((gameObject.scene.Clock.fixedStepCount, collision.gameObject.name));
+}
+
 /// <summary>
 /// A street for the thrown and fired objects: the run state, the hero, the pool holding every explosive template,
 /// and the street "BACKGROUNDS" (tag "land") whose solid ground has its top at the walking line. Frames last one
@@ -24,12 +33,22 @@ public sealed class ExplosivesFixture
     public GameVars Vars { get; }
     public ObjectPool Pool { get; }
     public GameObject Street { get; }
+    public GameObject WhiteFlash { get; }
+    public VibrateGameObj Shaker { get; }
+    /// <summary>Every one-shot started, by clip name, with its volume (the play-time variation included).</summary>
+    public List<(string clip, float volume)> Played { get; } = new();
+
+    /// <summary>The sound system's clips the explosives play, as short silent clips named like their fields.</summary>
+    static readonly string[] ClipNames = { "bounceGrenade", "explotion", "timeBomb", "hugeExplotion", "soundIceBomb", "soundFireIgnite" };
 
     public ExplosivesFixture(float groundSpeed = 0f, Action<Scene>? build = null)
     {
         GameVars? vars = null;
         ObjectPool? pool = null;
         GameObject? street = null;
+        GameObject? flash = null;
+        VibrateGameObj? shaker = null;
+        SoundSystem? sounds = null;
         Host = new GameHost(new GameHostOptions
         {
             Seed = 7,
@@ -46,16 +65,31 @@ public sealed class ExplosivesFixture
                 var ground = street.AddComponent<BoxCollider2D>();
                 ground.size = new Vector2(60f, 2f);
                 ground.offset = new Vector2(0f, WalkLine - 1f);
+                flash = vars.whiteFlash = ExplosivePrefabs.WhiteFlash(scene);
+                shaker = new GameObject(scene, "Main Camera").AddComponent<VibrateGameObj>();
+                shaker.isTurnOn = false;
+                var soundObject = new GameObject(scene, "SoundSystem");
+                soundObject.AddComponent<AudioSource>().playOnAwake = false;
+                sounds = soundObject.AddComponent<SoundSystem>();
+                foreach (var clipName in ClipNames)
+                    typeof(SoundSystem).GetField(clipName)!.SetValue(sounds, new AudioClip(clipName, new float[441]));
                 build?.Invoke(scene);
             },
         });
         Vars = vars!;
         Pool = pool!;
         Street = street!;
+        WhiteFlash = flash!;
+        Shaker = shaker!;
+        // The recorded volume includes the play-time variation of up to 1.5 dB: compare it loosely.
+        sounds!.OneShotStarted += (clip, volume, _) => Played.Add((clip.name, volume));
         Vars.groundSpeed = groundSpeed;
         // The pool builds its copies at its first frame.
         Step();
     }
+
+    /// <summary>How many times a clip was played.</summary>
+    public int Plays(string clip) => Played.Count(p => p.clip == clip);
 
     /// <summary>Runs <paramref name="steps"/> frames of one physics step each.</summary>
     public void Step(int steps = 1) => Host.Step(steps);
@@ -86,6 +120,9 @@ public sealed class ExplosivesFixture
         Scene.FindAllByName(type, all, includeInactive: false);
         return all;
     }
+
+    /// <summary>Physics steps run so far.</summary>
+    public long StepCount => Scene.Clock.fixedStepCount;
 
     public int Waiting(string type) => Pool.AvailableCount(type);
 
