@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Ravik.Desktop.Tools;
+using Ravik.Engine;
 
 namespace Ravik.Desktop.Cli;
 
@@ -21,5 +22,26 @@ public static class ToolCommands
             return 0;
         });
         root.Subcommands.Add(sheet);
+
+        var soundDir = new Argument<string>("DIR") { Description = "Folder to write the WAV files into." };
+        var sounds = new Command("sounds", "Write every sound effect, voice line and music loop as a WAV file.") { soundDir };
+        sounds.SetAction(r => WriteSounds(r.GetValue(soundDir)!));
+        root.Subcommands.Add(sounds);
+    }
+
+    static int WriteSounds(string dir)
+    {
+        var bank = Ravik.Game.Sound.SoundBank.Render();
+        Directory.CreateDirectory(dir);
+        int written = 0;
+        foreach (var (id, clip) in bank.Clips)
+        {
+            // Aliases share their target's sound; the target's file is enough.
+            if (Ravik.Game.Sound.SoundBank.Aliases.ContainsKey(id)) continue;
+            WavFile.Write(Path.Combine(dir, id + ".wav"), clip.Samples, clip.Channels, Ravik.Game.Sound.Synth.Rate);
+            written++;
+        }
+        Console.WriteLine($"{written} sounds written to {Path.GetFullPath(dir)} (rendered in {bank.RenderTime.TotalMilliseconds:0} ms)");
+        return 0;
     }
 }

@@ -116,8 +116,9 @@ public class SoundSystem : Behaviour
 
     /// <summary>Plays a clip as a one-shot over everything else, at <paramref name="volume"/> with a slight random
     /// pitch and level.</summary>
-    public void playAudioClip(AudioClip aClip, float volume, bool isLoop)
+    public void playAudioClip(AudioClip? aClip, float volume, bool isLoop)
     {
+        if (aClip == null) return;
         var own = Own;
         own.loop = isLoop;
         float pitch = 1f + PitchVariation * (float)(_variation.NextDouble() * 2 - 1);

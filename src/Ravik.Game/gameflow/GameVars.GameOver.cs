@@ -71,6 +71,8 @@ public partial class GameVars
         wpnWalkSprite?.SetActive(false);
         Invoke(nameof(goAlingQuenda), 0.25f);
 
+        SoundSystem.instance?.StopAllSounds();
+        SoundSystem.instance?.playWreckingballMusic();
         if (alingQuenda != null) orbixTools.setGameObjectY(alingQuenda, AlingQuendaStartY, true);
 
         if (PlayerPrefs.GetInt(TutorialFinishKey + saveFileName) == 1) manager.taposNaAngTutorial = 1;
@@ -169,6 +171,8 @@ public partial class GameVars
     public void restartGame()
     {
         var manager = Manager.instance;
+        SoundSystem.instance?.StopAllSounds();
+        SoundSystem.instance?.playMainMenuMusic();
         manager.fog?.SetActive(false);
         mainMenuGameObject?.SetActive(true);
         mainMenuScreen?.SetActive(true);

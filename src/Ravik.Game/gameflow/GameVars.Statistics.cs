@@ -69,6 +69,7 @@ public partial class GameVars
         SetStat(6, overAllBestScore);
         SetStat(7, overAllNabato);
         SetStat(8, overAllNasagasaan);
+        SoundSystem.instance?.playAudioClip(SoundSystem.instance.sound_punch, 1f, false);
     }
 
     void SetStat(int index, int value)

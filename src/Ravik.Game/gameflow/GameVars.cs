@@ -233,7 +233,11 @@ public partial class GameVars : Behaviour
         {
             int balance = manager.PANDOR_BADGE;
             manager.showHelpCallScreen();
-            if (balance >= 2) return;
+            if (balance >= 2)
+            {
+                SoundSystem.instance?.playAudioClip(SoundSystem.instance.sound_punch, 1f, false);
+                return;
+            }
         }
 
         katataposLngNgHelpCall = false;
@@ -270,7 +274,9 @@ public partial class GameVars : Behaviour
         mainMenuGameObject?.SetActive(false);
         if (background != null) orbixTools.disableEnableColliders2D(true, background);
 
+        SoundSystem.instance?.reset();
         canRavikVoice = true;
+        if (!kakabiliLngNiTolvak) SoundSystem.instance?.playRandomRavikSound(false);
 
         CancelInvoke("generateMotorCycle");
         CancelInvoke("generateEnemies");
@@ -291,6 +297,7 @@ public partial class GameVars : Behaviour
     {
         var manager = Manager.instance;
         dragonballCount = 0;
+        if (SoundSystem.instance != null) SoundSystem.instance.nasabiNaAngBUlly = false;
         manager.dragonBallStats?.container?.SetActive(false);
 
         BIG_BOSS_ON_FIRE = false;
@@ -320,6 +327,8 @@ public partial class GameVars : Behaviour
         starCount = 0;
         isGameOver = false;
 
+        SoundSystem.instance?.StopAllSounds();
+        SoundSystem.instance?.playGameplayMusic();
         magazine = 0;
         manager.bigBossSettings?.bigBossStats?.SetActive(false);
         CancelInvoke("generateDragonBull");
@@ -337,11 +346,15 @@ public partial class GameVars : Behaviour
 
     // --- pausing: two independent paths, and the static pair that only the flag and the tweens see ---
 
+    /// <summary>The Christmas greeting, when the scene triggers it.</summary>
+    public void hulingXmas() => SoundSystem.instance?.playHulingMeryXmas();
+
     /// <summary>Pause button: stops scaled time and shows the pause screen; the spawners' flag is left alone.</summary>
     public void pauseNow()
     {
         Time.timeScale = 0f;
         pauseScreen?.SetActive(true);
+        SoundSystem.instance?.playAudioClip(SoundSystem.instance.sound_punch, 1f, false);
     }
 
     public void unPauseNow()
@@ -389,6 +402,8 @@ public partial class GameVars : Behaviour
     /// <summary>Mute button; the state lasts for this launch only.</summary>
     public void toggleMute()
     {
+        if (Manager.isMute) SoundSystem.instance?.unMuteAll();
+        else SoundSystem.instance?.muteAll();
         Manager.isMute = !Manager.isMute;
     }
 

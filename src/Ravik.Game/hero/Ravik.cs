@@ -272,6 +272,7 @@ public partial class Ravik : Behaviour
     public void ravikVoice()
     {
         if (Manager.instance.gameIsPaused) return;
+        SoundSystem.instance?.playRandomRavikSound(false);
     }
 
     /// <summary>Target of the hero's crate timer, also called by <see cref="Manager"/>: the run brings the next weapon crate.</summary>
@@ -315,14 +316,17 @@ public partial class Ravik : Behaviour
         if (other.CompareTag(TagBonusTolvak))
         {
             m.buttonTolvakVardel?.SetActive(true);
+            SoundSystem.instance?.playAudioClip(SoundSystem.instance.soundBonusGet, 1f, false);
         }
         if (other.CompareTag(TagBonusVelnora))
         {
             m.buttonVelnoraJutsu?.SetActive(true);
+            SoundSystem.instance?.playAudioClip(SoundSystem.instance.soundBonusGet, 1f, false);
         }
         if (other.CompareTag(TagBonusSorvan))
         {
             m.buttonSorvan?.SetActive(true);
+            SoundSystem.instance?.playAudioClip(SoundSystem.instance.soundBonusGet, 1f, false);
         }
     }
 }

@@ -23,8 +23,13 @@ public sealed class RunFixture : IDisposable
     public GameObject Hero { get; private set; } = null!;
     public BoxCollider2D BackgroundCollider { get; private set; } = null!;
 
-    public RunFixture(MemoryPreferenceStore? store = null, FakePlatform? platform = null)
+    public SoundSystem? Sounds { get; private set; }
+    readonly bool _withSound;
+
+    /// <param name="withSound">Install the real sound system with the synthesised clips (rendered once per process).</param>
+    public RunFixture(MemoryPreferenceStore? store = null, FakePlatform? platform = null, bool withSound = false)
     {
+        _withSound = withSound;
         // Statics outlive scenes; a launch starts with them at their program-start values.
         GameVars.gameOverCount = 0;
         Manager.isMute = false;
@@ -37,6 +42,7 @@ public sealed class RunFixture : IDisposable
     void Build(Scene scene)
     {
         new GameObject(scene, "Main Camera").AddComponent<Camera2D>();
+        if (_withSound) Sounds = SoundLibrary.Shared.Install(new GameObject(scene, "SoundSystem"));
         // Manager writes the slot into GameVars on creation, so GameVars comes first.
         var v = Vars = new GameObject(scene, "GameVars").AddComponent<GameVars>();
         var m = Manager = new GameObject(scene, "Manager").AddComponent<Manager>();
