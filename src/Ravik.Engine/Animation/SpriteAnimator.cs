@@ -19,6 +19,7 @@ public sealed class SpriteAnimator : Behaviour, IFrameListener
     readonly ClipCursor _cursor = new();
     SpriteRenderer? _renderer;
     bool _startEventsPending;
+    bool _stopped;
 
     /// <summary>Playback rate; 1 is the clip's own timing. Values below 0 hold the animation.</summary>
     public float speed = 1f;
@@ -34,6 +35,8 @@ public sealed class SpriteAnimator : Behaviour, IFrameListener
     public float normalizedTime => _cursor.NormalizedTime;
     /// <summary>True once a clip that does not loop has reached the end of its last frame.</summary>
     public bool isFinished => _cursor.finished;
+    /// <summary>True after <see cref="Stop"/> until the next Play.</summary>
+    public bool isStopped => _stopped;
     public IReadOnlyDictionary<string, AnimationClip> states => _states;
 
     public void AddState(string name, AnimationClip clip)
@@ -56,6 +59,7 @@ public sealed class SpriteAnimator : Behaviour, IFrameListener
             Debug.LogError($"SpriteAnimator on {gameObject.name} has no state \"{state}\"");
             return;
         }
+        _stopped = false;
         if (!fromStart && currentState == state && _cursor.clip == clip) return;
         currentState = state;
         _cursor.Reset(clip, clip.loop);
@@ -69,8 +73,13 @@ public sealed class SpriteAnimator : Behaviour, IFrameListener
         if (currentState == null && defaultState != null) Play(defaultState);
     }
 
+    /// <summary>Holds the current frame (no frame change, no events) until the next Play; unlike disabling, a
+    /// later Play brings the animator back without anyone having to re-enable it.</summary>
+    public void Stop() => _stopped = true;
+
     protected internal override void Update()
     {
+        if (_stopped) return;
         if (_startEventsPending)
         {
             _startEventsPending = false;

@@ -186,6 +186,7 @@ public partial class GameVars
         dimBoss?.SetActive(false);
         if (background != null) orbixTools.disableEnableColliders2D(false, background);
 
+        foreach (var enemy in GameObject.FindGameObjectsWithTag(EnemyKinds.EnemyTag)) enemy.GetComponent<Enemy>()?.poolMe();
         ObjectPool.instance?.PoolAllWithTag("halfBodyEnemy");
 
         Invoke(nameof(resetEnemyCount), 0.1f);

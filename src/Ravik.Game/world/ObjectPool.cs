@@ -86,6 +86,7 @@ public class ObjectPool : Behaviour
         obj.SetActive(true);
         if (!hasOwnPosition) obj.transform.position = new Vector3(orbixVec2.X, orbixVec2.Y, 0f);
         if (_i != 1) obj.tag = NumberedBulletTag + _i.ToString(CultureInfo.InvariantCulture);
+        if (isSliceEnemyObj) obj.GetComponent<halfBodyPhysics>()?.SetEnemyGameObject(enemyName);
         return obj;
     }
 

@@ -1,0 +1,271 @@
+namespace Ravik.Game;
+
+/// <summary>
+/// Builds the enemy templates and their remains and hands them to the pool: the five street kinds, the four
+/// severed heads, the upper half ("enemySliceUp") and the four lower halves. Called by the scene builder before
+/// the pool's first frame. Trigger sizes come from the art's bounds when the art is registered, else from the
+/// defaults below.
+/// </summary>
+public static class EnemyPrefabs
+{
+    /// <summary>One street kind's designer values. The trigger is the body (the art's bounds, else
+    /// <paramref name="DefaultBody"/>) lengthened by <paramref name="Reach"/> the way the enemy faces: the attack's reach.</summary>
+    public sealed record KindSpec(
+        string Name, float Life, float Speed, Vector2 DefaultBody, float Reach, int Copies,
+        string WalkState, string AttackState, string DeadState, string? BlowEvent);
+
+    // Charge speeds of the two kinds the rules leave to the template (the other three are set by the rules).
+    public const float GruskoSpeed = -0.045f;
+    public const float MotorSpeed = -0.085f;
+
+    public static readonly KindSpec[] Kinds =
+    {
+        new(PoolTypes.EnemyThief, 4f, Enemy.ThiefSpeed, new(0.9f, 2.1f), 0f, 10,
+            EnemyKinds.ThiefWalk, EnemyKinds.ThiefAttack, EnemyKinds.ThiefDead, nameof(EnemyAnimation.haloblaksSound)),
+        new(PoolTypes.EnemyAdict, 3f, Enemy.AdictSpeed, new(0.9f, 2f), 0f, 10,
+            EnemyKinds.AdictWalk, EnemyKinds.AdictAttack, EnemyKinds.AdictDead, nameof(EnemyAnimation.punch)),
+        new(PoolTypes.EnemyKiller, 6f, Enemy.KillerSpeed, new(0.9f, 2.2f), 0f, 4,
+            EnemyKinds.KillerWalk, EnemyKinds.KillerAttack, EnemyKinds.KillerDead, nameof(EnemyAnimation.knifeSound)),
+        // The stone thrower hits from afar: his stone's reach.
+        new(PoolTypes.EnemyGrusko, 5f, GruskoSpeed, new(1f, 2.1f), 1.7f, 6,
+            EnemyKinds.GruskoWalk, EnemyKinds.GruskoAttack, EnemyKinds.GruskoDead, nameof(EnemyAnimation.throwStone)),
+        new(PoolTypes.EnemyMotor, 8f, MotorSpeed, new(2.4f, 1.8f), 0f, 3,
+            EnemyKinds.MotorWalk, EnemyKinds.MotorAttack, EnemyKinds.MotorDead, null),
+    };
+
+    public const int HeadCopies = 4;
+    public const int SliceUpCopies = 8;
+    public const int SliceDownCopies = 4;
+
+    // Placement points, from the enemy's pivot (mid-body).
+    public static readonly Vector2 HeadPoint = new(0f, 0.8f);
+    public static readonly Vector2 SliceUpPoint = new(0f, 0.3f);
+    public static readonly Vector2 SliceDownPoint = new(0f, -0.5f);
+
+    // Draw orders: bodies take the creation counter (small numbers); parts drawn over every body sit above it.
+    const int OverlayOrder = 500;
+    const int RemainsOrder = 600;
+
+    const float HeadMass = 1f;
+    const float HeadRadius = 0.28f;
+    const float HeadBounciness = 0.45f;
+    const float HalfMass = 2.5f;
+    static readonly Vector2 HalfSize = new(0.9f, 1f);
+
+    static readonly string[] SliceableFolders = { EnemyArtIds.Killer, EnemyArtIds.Thief, EnemyArtIds.Adict, EnemyArtIds.Grusko };
+
+    /// <summary>Adds every enemy template to <paramref name="pool"/> (after the templates it has) and to the scene's prefabs.</summary>
+    public static void Register(ObjectPool pool, Scene scene)
+    {
+        var templates = new List<(Prefab, int)>();
+        foreach (var kind in Kinds) templates.Add((Kind(scene, kind), kind.Copies));
+
+        foreach (var kindName in PoolTypes.SliceableEnemies)
+            templates.Add((Head(scene, HeadTypeOf(kindName), EnemyArtIds.FolderOf(kindName)), HeadCopies));
+        templates.Add((SliceUp(scene), SliceUpCopies));
+        foreach (var kindName in PoolTypes.SliceableEnemies)
+            templates.Add((SliceDown(scene, kindName), SliceDownCopies));
+
+        int start = pool.objectPrefabs.Length;
+        var prefabs = new Prefab?[start + templates.Count];
+        Array.Copy(pool.objectPrefabs, prefabs, start);
+        // Templates already there keep their counts; the default fills any gap so that the indices stay aligned.
+        var counts = new int[start + templates.Count];
+        for (int i = 0; i < start; i++) counts[i] = i < pool.amountToBuffer.Length ? pool.amountToBuffer[i] : pool.defaultBufferAmount;
+        for (int i = 0; i < templates.Count; i++)
+        {
+            var (prefab, count) = templates[i];
+            prefabs[start + i] = prefab;
+            counts[start + i] = count;
+            scene.Prefabs[prefab.Name] = prefab;
+        }
+        pool.objectPrefabs = prefabs;
+        pool.amountToBuffer = counts;
+    }
+
+    public static string HeadTypeOf(string kindName) => kindName switch
+    {
+        PoolTypes.EnemyKiller => PoolTypes.HeadKiller,
+        PoolTypes.EnemyThief => PoolTypes.HeadThief,
+        PoolTypes.EnemyAdict => PoolTypes.HeadDrug,
+        PoolTypes.EnemyGrusko => PoolTypes.HeadGrusko,
+        _ => EnemyKinds.NoHead,
+    };
+
+    // --- the street kinds -------------------------------------------------------------------------------------
+
+    public static Prefab Kind(Scene scene, KindSpec spec) => new(spec.Name, root =>
+    {
+        bool motor = spec.Name == PoolTypes.EnemyMotor;
+        bool adict = spec.Name == PoolTypes.EnemyAdict;
+        bool grusko = spec.Name == PoolTypes.EnemyGrusko;
+        string folder = EnemyArtIds.FolderOf(spec.Name);
+        var library = scene.Services.Sprites;
+
+        root.tag = EnemyKinds.EnemyTag;
+        root.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        var trigger = root.AddComponent<BoxCollider2D>();
+        trigger.isTrigger = true;
+
+        // The rider sits on the bike, so hiding the bike hides the whole motorcycle.
+        var bike = motor ? Child(root, "bike") : null;
+        var spriteObject = Child(bike ?? root, motor ? "rider" : "sprite");
+        var animator = Animated(spriteObject, 0);
+        string walkArt = EnemyArtIds.Id(folder, EnemyArtIds.Walk);
+        var walk = AnimationClip.FromArt(walkArt, motor ? EnemyArtIds.MotorWalkFrames : EnemyArtIds.WalkFrames, EnemyArtIds.Fps, true, spec.WalkState);
+        animator.AddState(spec.WalkState, walk);
+        var attack = AnimationClip.FromArt(EnemyArtIds.Id(folder, EnemyArtIds.Attack), EnemyArtIds.AttackFrames, EnemyArtIds.Fps, false, spec.AttackState);
+        if (spec.BlowEvent != null) attack.AddEvent(EnemyArtIds.AttackBlowFrame, spec.BlowEvent);
+        animator.AddState(spec.AttackState, attack);
+        var dead = AnimationClip.FromArt(EnemyArtIds.Id(folder, EnemyArtIds.Dead), EnemyArtIds.DeadFrames, EnemyArtIds.Fps, false, spec.DeadState);
+        dead.AddEvent(EnemyArtIds.DeadFrames - 1, nameof(EnemyAnimation.reset));
+        animator.AddState(spec.DeadState, dead);
+        if (adict)
+            animator.AddState(EnemyKinds.AdictIdle, AnimationClip.FromArt(EnemyArtIds.Id(folder, EnemyArtIds.Idle), EnemyArtIds.IdleFrames, EnemyArtIds.Fps, true, EnemyKinds.AdictIdle));
+        animator.defaultState = adict ? EnemyKinds.AdictIdle : spec.WalkState;
+        var events = spriteObject.AddComponent<EnemyAnimation>();
+
+        var enemy = root.AddComponent<Enemy>();
+        enemy.mySpriteAnimation = animator;
+        enemy.life = spec.Life;
+        enemy.speed = spec.Speed;
+        enemy.isAdictEnemy = adict;
+        enemy.isMotorCycle = motor;
+        enemy.noHeadShot = motor;
+        enemy.kindOfEnemy = spec.Name;
+        events.enemy = enemy;
+
+        if (grusko)
+        {
+            var stone = Child(root, "gruskoStone");
+            Still(stone, EnemyArtIds.Id(folder, EnemyArtIds.Stone), OverlayOrder);
+            stone.AddComponent<StoneFlight>();
+            stone.SetActive(false);
+            events.gruskoStone = stone;
+        }
+
+        var boundsMin = new Vector2(float.MaxValue);
+        var boundsMax = new Vector2(float.MinValue);
+        Include(library, walkArt, ref boundsMin, ref boundsMax);
+
+        if (motor)
+        {
+            var body = Still(Child(bike!, "body"), EnemyArtIds.Id(folder, EnemyArtIds.Body), 11);
+            var wheel1 = Still(Child(bike!, "wheel1"), EnemyArtIds.Id(folder, EnemyArtIds.Wheel), 10);
+            var wheel2 = Still(Child(bike!, "wheel2"), EnemyArtIds.Id(folder, EnemyArtIds.Wheel), 10);
+            var ice = Still(Child(bike!, "iceSelf"), EnemyArtIds.Id(folder, EnemyArtIds.BikeIce), 15);
+            enemy.motorSprite = new Enemy.MotorSprite { body = body, wheel1 = wheel1, wheel2 = wheel2, ice = ice };
+            enemy.iceSelf = ice.gameObject;
+            Include(library, EnemyArtIds.Id(folder, EnemyArtIds.Body), ref boundsMin, ref boundsMax);
+        }
+        else
+        {
+            var deadHead = Child(root, "deadHead");
+            enemy.deadHeadAnim = Animated(deadHead, OverlayOrder);
+            enemy.deadHeadAnim.AddState(EnemyArtIds.DeadHead, AnimationClip.FromArt(EnemyArtIds.Id(folder, EnemyArtIds.DeadHead), EnemyArtIds.StillFrames, EnemyArtIds.Fps, false));
+            enemy.deadHeadAnim.defaultState = EnemyArtIds.DeadHead;
+            enemy.iceSelf = Still(Child(root, "iceSelf"), EnemyArtIds.Id(EnemyArtIds.Common, EnemyArtIds.Ice), OverlayOrder + 2).gameObject;
+        }
+
+        enemy.gulatGmObj = Still(Child(root, "gulat"), EnemyArtIds.Id(EnemyArtIds.Common, EnemyArtIds.Mark), OverlayOrder + 4).gameObject;
+
+        var fire = Child(root, "fireSelf");
+        Animated(fire, OverlayOrder + 1).AddState(EnemyArtIds.Fire, AnimationClip.FromArt(EnemyArtIds.Id(EnemyArtIds.Common, EnemyArtIds.Fire), EnemyArtIds.FireFrames, EnemyArtIds.Fps, true));
+        fire.GetComponent<SpriteAnimator>()!.defaultState = EnemyArtIds.Fire;
+        enemy.fireSelf = fire;
+
+        // The blast replaces the sprite and returns the enemy at the end of its clip, like a death clip.
+        var blast = Child(root, "nagranade");
+        var blastClip = AnimationClip.FromArt(EnemyArtIds.Id(EnemyArtIds.Common, EnemyArtIds.Blast), EnemyArtIds.BlastFrames, EnemyArtIds.Fps, false)
+            .AddEvent(EnemyArtIds.BlastFrames - 1, nameof(EnemyAnimation.reset));
+        Animated(blast, OverlayOrder + 3).AddState(EnemyArtIds.Blast, blastClip);
+        blast.AddComponent<EnemyAnimation>().enemy = enemy;
+        blast.AddComponent<RestartClipOnEnable>().state = EnemyArtIds.Blast;
+        enemy.nagranade = blast;
+
+        enemy.headPnt = Point(root, "headPnt", HeadPoint);
+        enemy.sliceCutUpPnt = Point(root, "sliceCutUpPnt", SliceUpPoint);
+        enemy.sliceCutDownPnt = Point(root, "sliceCutDownPnt", SliceDownPoint);
+
+        bool hasArt = boundsMin.X <= boundsMax.X;
+        var size = hasArt ? boundsMax - boundsMin : spec.DefaultBody;
+        var centre = hasArt ? (boundsMin + boundsMax) / 2f : Vector2.Zero;
+        trigger.size = new Vector2(size.X + spec.Reach, size.Y);
+        trigger.offset = new Vector2(centre.X + spec.Reach / 2f, centre.Y);
+    }) { Scene = scene };
+
+    // --- remains ----------------------------------------------------------------------------------------------
+
+    /// <summary>A severed head: a small bouncing body that returns itself to the pool.</summary>
+    public static Prefab Head(Scene scene, string type, string folder) => new(type, root =>
+    {
+        Still(root, EnemyArtIds.Id(folder, EnemyArtIds.Head), RemainsOrder);
+        var body = root.AddComponent<Rigidbody2D>();
+        body.mass = HeadMass;
+        var circle = root.AddComponent<CircleCollider2D>();
+        circle.radius = HeadRadius;
+        circle.bounciness = HeadBounciness;
+        root.AddComponent<head>();
+    }) { Scene = scene };
+
+    /// <summary>The upper half, one child picture per sliceable kind, named like the kind's object.</summary>
+    public static Prefab SliceUp(Scene scene) => new(PoolTypes.EnemySliceUp, root =>
+    {
+        root.tag = EnemyKinds.HalfBodyTag;
+        var body = root.AddComponent<Rigidbody2D>();
+        body.mass = HalfMass;
+        root.AddComponent<BoxCollider2D>().size = HalfSize;
+        var half = root.AddComponent<halfBodyPhysics>();
+        var pictures = new GameObject?[PoolTypes.SliceableEnemies.Length];
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            var picture = Child(root, PoolTypes.SliceableEnemies[i]);
+            Still(picture, EnemyArtIds.Id(SliceableFolders[i], EnemyArtIds.SliceUp), RemainsOrder);
+            picture.SetActive(false);
+            pictures[i] = picture;
+        }
+        half.sprites = pictures;
+    }) { Scene = scene };
+
+    /// <summary>The lower half of one kind ("enemyThiefSliceDown" and so on).</summary>
+    public static Prefab SliceDown(Scene scene, string kindName) => new(PoolTypes.SliceDownOf(kindName), root =>
+    {
+        root.tag = EnemyKinds.HalfBodyTag;
+        Still(root, EnemyArtIds.Id(EnemyArtIds.FolderOf(kindName), EnemyArtIds.SliceDown), RemainsOrder - 1);
+        root.AddComponent<LowerHalfBody>();
+    }) { Scene = scene };
+
+    // --- building blocks ---------------------------------------------------------------------------------------
+
+    static GameObject Child(GameObject parent, string name) => new(parent.scene, name, parent.transform);
+
+    static GameObject Point(GameObject parent, string name, Vector2 at)
+    {
+        var point = Child(parent, name);
+        point.transform.localPosition = new Vector3(at.X, at.Y, 0f);
+        return point;
+    }
+
+    static SpriteRenderer Still(GameObject go, string artId, int order)
+    {
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.spriteId = artId;
+        renderer.sortingOrder = order;
+        return renderer;
+    }
+
+    static SpriteAnimator Animated(GameObject go, int order)
+    {
+        go.AddComponent<SpriteRenderer>().sortingOrder = order;
+        return go.AddComponent<SpriteAnimator>();
+    }
+
+    /// <summary>Grows the bounds by the first frame of <paramref name="artId"/> when the art is registered.</summary>
+    static void Include(SpriteLibrary library, string artId, ref Vector2 min, ref Vector2 max)
+    {
+        var frame = library.Frame(artId, 0);
+        if (frame == null || frame.Size.X <= 0f || frame.Size.Y <= 0f) return;
+        min = Vector2.Min(min, frame.Min);
+        max = Vector2.Max(max, frame.Max);
+    }
+}
