@@ -47,9 +47,18 @@ public class rocket : Behaviour
         myTransform.position = new Vector3(p.X + speed, p.Y, p.Z);
     }
 
-    protected override void OnCollisionEnter2D(Collision2D collision)
+    protected override void OnCollisionEnter2D(Collision2D collision) => strike(collision.gameObject);
+
+    // An enemy's body may be a trigger, which a solid rocket meets as a trigger contact: a strike all the same.
+    // Other triggers (the hero, blasts, fire) it flies through.
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (collision.gameObject.CompareTag(EnemyTag))
+        if (other.gameObject.CompareTag(EnemyTag)) strike(other.gameObject);
+    }
+
+    void strike(GameObject other)
+    {
+        if (other.CompareTag(EnemyTag))
         {
             Explosives.Play(SoundSystem.instance?.explotion, 1f);
             var p = myTransform.position;

@@ -20,7 +20,8 @@ public sealed class CollisionLog : Behaviour
 /// <summary>
 /// A street for the thrown and fired objects: the run state, the hero, the pool holding every explosive template,
 /// and the street "BACKGROUNDS" (tag "land") whose solid ground has its top at the walking line. Frames last one
-/// physics step (0.02 s); the clock runs at time scale 1.
+/// physics step (0.02 s); the clock runs at time scale 1. With enemies, the meta singleton and the enemy templates
+/// join the pool.
 /// </summary>
 public sealed class ExplosivesFixture
 {
@@ -41,7 +42,7 @@ public sealed class ExplosivesFixture
     /// <summary>The sound system's clips the explosives play, as short silent clips named like their fields.</summary>
     static readonly string[] ClipNames = { "bounceGrenade", "explotion", "timeBomb", "hugeExplotion", "soundIceBomb", "soundFireIgnite" };
 
-    public ExplosivesFixture(float groundSpeed = 0f, Action<Scene>? build = null)
+    public ExplosivesFixture(float groundSpeed = 0f, Action<Scene>? build = null, bool withEnemies = false)
     {
         GameVars? vars = null;
         ObjectPool? pool = null;
@@ -59,8 +60,10 @@ public sealed class ExplosivesFixture
                 var hero = new GameObject(scene, "Ravik");
                 hero.transform.position = new Vector3(Ravik.StartX, Ravik.StartY, 0f);
                 vars.ravik = hero.AddComponent<Ravik>();
+                if (withEnemies) new GameObject(scene, "Manager").AddComponent<Manager>();
                 pool = new GameObject(scene, "Pool").AddComponent<ObjectPool>();
                 ExplosivePrefabs.Register(pool, scene);
+                if (withEnemies) EnemyPrefabs.Register(pool, scene);
                 street = new GameObject(scene, StreetName) { tag = "land" };
                 var ground = street.AddComponent<BoxCollider2D>();
                 ground.size = new Vector2(60f, 2f);
@@ -83,9 +86,11 @@ public sealed class ExplosivesFixture
         Shaker = shaker!;
         // The recorded volume includes the play-time variation of up to 1.5 dB: compare it loosely.
         sounds!.OneShotStarted += (clip, volume, _) => Played.Add((clip.name, volume));
-        Vars.groundSpeed = groundSpeed;
         // The pool builds its copies at its first frame.
         Step();
+        // The meta singleton's first frame sets the game's pace; at 1 a frame is one physics step.
+        Scene.Clock.timeScale = 1f;
+        Vars.groundSpeed = groundSpeed;
     }
 
     /// <summary>How many times a clip was played.</summary>
@@ -135,6 +140,17 @@ public sealed class ExplosivesFixture
         go.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
         go.AddComponent<BoxCollider2D>().size = size;
         return go.AddComponent<TriggerLog>();
+    }
+
+    /// <summary>A street enemy of <paramref name="kind"/> from the pool, placed at (x, y), with its first frame run.</summary>
+    public Enemy Enemy(string kind, float x, float y = Ravik.StartY)
+    {
+        Scene.MakeCurrent();
+        var go = Pool.GetObjectForType(kind, true, Vector2.Zero, 1, true, false, "none")
+            ?? throw new InvalidOperationException($"No {kind} waiting in the pool");
+        go.transform.position = new Vector3(x, y, 0f);
+        Step();
+        return go.GetComponent<Enemy>()!;
     }
 
     /// <summary>A stand-in for an enemy's body: tagged "enemy", a kinematic body with a trigger, noting what touches it.</summary>
