@@ -28,7 +28,7 @@ public static class ExplosivePrefabs
     const int BlastOrder = 10;
     const int BombOrder = 0;
 
-    /// <summary>Copies of each template the pool makes. A rocket's trail keeps about 80 puffs in the air.</summary>
+    /// <summary>Copies of each template the pool makes. Each rocket leaves about 26 puffs that linger 2 s.</summary>
     public static readonly (string type, int copies)[] Copies =
     {
         (GrenadeType, 5), (PoolTypes.Grenade2, 4), (TimeBombType, 3), (IceBombType, 3), (FireBombType, 3), (FireDrumType, 3),
