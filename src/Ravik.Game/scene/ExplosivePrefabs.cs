@@ -4,8 +4,8 @@ namespace Ravik.Game;
 
 /// <summary>
 /// The pool templates of the thrown and fired objects and of their effects, and the white flash. Every template
-/// is built switched off, so the pool's copies wake only when they are handed out. Bodies and blast areas use
-/// the sizes below; the pictures come from the effect art when it is registered.
+/// is built switched off, so the pool's copies wake only when they are handed out. The pictures and clips are the
+/// effect art's (one art id per object, named like it); bodies and blast areas are sized to match them.
 /// </summary>
 public static class ExplosivePrefabs
 {
@@ -41,41 +41,46 @@ public static class ExplosivePrefabs
     // these a hand grenade lands about 6 units ahead and tops out about 2 units above the hand.
 
     public const float GrenadeMass = 1.6f;
-    public const float GrenadeRadius = 0.17f;
+    public const float GrenadeRadius = 0.19f;
+    // Low enough that a grenade hops two or three times within its fuse.
     const float GrenadeBounce = 0.3f;
     public const float TimeBombMass = 1.6f;
-    public static readonly Vector2 TimeBombSize = new(0.5f, 0.34f);
+    public static readonly Vector2 TimeBombSize = new(0.42f, 0.5f);
     const float TimeBombBounce = 0.1f;
     public const float IceBombMass = 1.7f;
-    public const float IceBombRadius = 0.2f;
+    public const float IceBombRadius = 0.26f;
     const float IceBombBounce = 0.3f;
+    // Bottle and drum stand on their pivot's bottom edge; the flame on top does not collide.
     public const float FireBombMass = 1.8f;
-    public static readonly Vector2 FireBombSize = new(0.22f, 0.46f);
+    public static readonly Vector2 FireBombSize = new(0.3f, 0.66f);
+    public static readonly Vector2 FireBombOffset = new(0f, 0.1f);
     public const float FireDrumMass = 1.8f;
-    public static readonly Vector2 FireDrumSize = new(0.44f, 0.58f);
+    public static readonly Vector2 FireDrumSize = new(0.4f, 0.66f);
+    public static readonly Vector2 FireDrumOffset = new(0f, 0.08f);
     const float FireBombBounce = 0.2f;
     // Spinning bottles and drums slow down in the air instead of whirling for ever.
     const float AngularDrag = 0.6f;
     const float BombFriction = 0.7f;
-    public static readonly Vector2 RocketSize = new(0.9f, 0.24f);
+    /// <summary>The rocket's body without its exhaust flame; the nose is at +0.5.</summary>
+    public static readonly Vector2 RocketSize = new(1f, 0.3f);
 
     // --- blast areas (at scale 1; the fire patch grows to 1.55) ------------------------------------------------
 
+    /// <summary>The fireball of the first frames; the smoke that rolls on beyond it does no harm.</summary>
     public const float ExplotionRadius = 1.6f;
-    public const float Explotion2Radius = 1.2f;
     public const float BigExplotionRadius = 3f;
-    /// <summary>The ice wave sits on the street where the bomb lay: a wide band rising from the ground.</summary>
-    public static readonly Vector2 IceWaveSize = new(5f, 3f);
-    public static readonly Vector2 IceWaveOffset = new(0f, 1.2f);
-    public static readonly Vector2 FirePatchSize = new(1.2f, 1f);
-    public static readonly Vector2 FirePatchOffset = new(0f, 0.5f);
+    /// <summary>The motorcycle's blast is drawn about a point 0.5 right of and 2.5 above its pivot (the bike's middle).</summary>
+    public const float Explotion2Radius = 1.2f;
+    public static readonly Vector2 Explotion2Offset = EffectArt.Explotion2Centre;
+    /// <summary>The ice wave stands on the street where the bomb lay: a wide band rising from the ground.</summary>
+    public static readonly Vector2 IceWaveSize = new(5.2f, 3.2f);
+    public static readonly Vector2 IceWaveOffset = new(0f, 1.1f);
+    public static readonly Vector2 FirePatchSize = new(1.8f, 1.4f);
+    public static readonly Vector2 FirePatchOffset = new(0f, 0.4f);
 
     /// <summary>Seconds of screen shake when a blast appears.</summary>
     public const float ExplotionShake = 0.3f;
     public const float BigExplotionShake = 0.6f;
-
-    /// <summary>Covers the camera's view (18 × 10.1 units) with room for the shake.</summary>
-    public static readonly Vector2 WhiteFlashSize = new(24f, 14f);
 
     /// <summary>Adds every template here to <paramref name="pool"/> after the ones it has, and to the scene's prefabs.</summary>
     public static void Register(ObjectPool pool, Scene scene)
@@ -108,9 +113,9 @@ public static class ExplosivePrefabs
         FireDrumType => FireBomb(scene, type, isFireDrum: true),
         PoolTypes.Rocket => Rocket(scene),
         PoolTypes.Smoke => Smoke(scene, type, isBig: false),
-        PoolTypes.Explotion => Blast(scene, type, ExplotionRadius, ExplotionShake),
-        PoolTypes.Explotion2 => Blast(scene, type, Explotion2Radius, ExplotionShake),
-        PoolTypes.BigExplotion => Blast(scene, type, BigExplotionRadius, BigExplotionShake),
+        PoolTypes.Explotion => Blast(scene, type, ExplotionRadius, Vector2.Zero, ExplotionShake),
+        PoolTypes.Explotion2 => Blast(scene, type, Explotion2Radius, Explotion2Offset, ExplotionShake),
+        PoolTypes.BigExplotion => Blast(scene, type, BigExplotionRadius, Vector2.Zero, BigExplotionShake),
         PoolTypes.IceWave => IceWave(scene),
         PoolTypes.FireWave => FirePatch(scene),
         _ => throw new ArgumentException($"No explosive template \"{type}\"", nameof(type)),
@@ -121,7 +126,7 @@ public static class ExplosivePrefabs
     public static Prefab Grenade(Scene scene, string type, bool fromTolvak) => new(type, root =>
     {
         Sleep(root);
-        Picture(scene, root, Art.Grenade, BombSortingLayer, BombOrder);
+        Picture(scene, root, fromTolvak ? EffectArt.Grenade2 : EffectArt.Grenade, BombSortingLayer, BombOrder);
         Body(root, GrenadeMass);
         var c = root.AddComponent<CircleCollider2D>();
         c.radius = GrenadeRadius;
@@ -132,7 +137,7 @@ public static class ExplosivePrefabs
     public static Prefab TimeBomb(Scene scene) => new(TimeBombType, root =>
     {
         Sleep(root);
-        Picture(scene, root, Art.TimeBomb, BombSortingLayer, BombOrder);
+        Picture(scene, root, EffectArt.TimeBomb, BombSortingLayer, BombOrder);
         Body(root, TimeBombMass);
         var c = root.AddComponent<BoxCollider2D>();
         c.size = TimeBombSize;
@@ -143,7 +148,7 @@ public static class ExplosivePrefabs
     public static Prefab IceBomb(Scene scene) => new(IceBombType, root =>
     {
         Sleep(root);
-        Picture(scene, root, Art.IceBomb, BombSortingLayer, BombOrder);
+        Picture(scene, root, EffectArt.IceBomb, BombSortingLayer, BombOrder);
         Body(root, IceBombMass);
         var c = root.AddComponent<CircleCollider2D>();
         c.radius = IceBombRadius;
@@ -154,10 +159,11 @@ public static class ExplosivePrefabs
     public static Prefab FireBomb(Scene scene, string type, bool isFireDrum) => new(type, root =>
     {
         Sleep(root);
-        Picture(scene, root, isFireDrum ? Art.FireDrum : Art.FireBomb, BombSortingLayer, BombOrder);
+        Picture(scene, root, isFireDrum ? EffectArt.FireDrum : EffectArt.FireBomb, BombSortingLayer, BombOrder);
         Body(root, isFireDrum ? FireDrumMass : FireBombMass);
         var c = root.AddComponent<BoxCollider2D>();
         c.size = isFireDrum ? FireDrumSize : FireBombSize;
+        c.offset = isFireDrum ? FireDrumOffset : FireBombOffset;
         Surface(c, FireBombBounce);
         root.AddComponent<fireBomb>().isFireDrum = isFireDrum;
     }) { Scene = scene };
@@ -168,7 +174,7 @@ public static class ExplosivePrefabs
     public static Prefab Rocket(Scene scene) => new(PoolTypes.Rocket, root =>
     {
         Sleep(root);
-        Picture(scene, root, Art.Rocket, BombSortingLayer, BombOrder);
+        Picture(scene, root, EffectArt.Rocket, BombSortingLayer, BombOrder);
         var body = root.AddComponent<Rigidbody2D>();
         body.bodyType = RigidbodyType2D.Kinematic;
         body.gravityScale = 0f;
@@ -176,21 +182,24 @@ public static class ExplosivePrefabs
         root.AddComponent<rocket>();
     }) { Scene = scene };
 
+    /// <summary>A puff: the pool's "smoke" is the small one, the rocket's trail.</summary>
     public static Prefab Smoke(Scene scene, string type, bool isBig) => new(type, root =>
     {
         Sleep(root);
-        Picture(scene, root, isBig ? Art.SmokeBig : Art.Smoke, EffectSortingLayer, SmokeOrder);
+        Picture(scene, root, isBig ? EffectArt.SmokeBig : EffectArt.Smoke, EffectSortingLayer, SmokeOrder);
         root.AddComponent<smoke>().isBig = isBig;
     }) { Scene = scene };
 
     // --- the effects --------------------------------------------------------------------------------------------
 
-    /// <summary>A blast: a trigger circle named like its pool type, which its clip sends back at its end.</summary>
-    public static Prefab Blast(Scene scene, string type, float radius, float shakeSeconds) => new(type, root =>
+    /// <summary>A blast: a trigger circle on the object named like its pool type; its clip sends it back at its end.</summary>
+    public static Prefab Blast(Scene scene, string type, float radius, Vector2 offset, float shakeSeconds) => new(type, root =>
     {
         Sleep(root);
-        OneShot(scene, root, type, BlastOrder, nameof(explotion.balikSaPool));
-        Trigger<CircleCollider2D>(root).radius = radius;
+        OneShot(scene, root, type, BlastOrder);
+        var circle = Trigger<CircleCollider2D>(root);
+        circle.radius = radius;
+        circle.offset = offset;
         root.AddComponent<explotion>();
         if (shakeSeconds > 0f) root.AddComponent<ShakeOnEnable>().seconds = shakeSeconds;
     }) { Scene = scene };
@@ -198,7 +207,7 @@ public static class ExplosivePrefabs
     public static Prefab IceWave(Scene scene) => new(PoolTypes.IceWave, root =>
     {
         Sleep(root);
-        OneShot(scene, root, Art.IceWave, BlastOrder, nameof(global::Ravik.Game.iceWave.balikSaPool));
+        OneShot(scene, root, EffectArt.IceWave, BlastOrder);
         var box = Trigger<BoxCollider2D>(root);
         box.size = IceWaveSize;
         box.offset = IceWaveOffset;
@@ -210,7 +219,7 @@ public static class ExplosivePrefabs
     {
         Sleep(root);
         root.tag = FireWaveTag;
-        Picture(scene, root, Art.FirePatch, EffectSortingLayer, FirePatchOrder);
+        Picture(scene, root, EffectArt.FireWave, EffectSortingLayer, FirePatchOrder);
         var box = Trigger<BoxCollider2D>(root);
         box.size = FirePatchSize;
         box.offset = FirePatchOffset;
@@ -219,19 +228,18 @@ public static class ExplosivePrefabs
     }) { Scene = scene };
 
     /// <summary>
-    /// The white flash over the whole view: a white sheet, switched off, that <see cref="GameVars.whiteFlashNow"/>
-    /// shows and fades. Set it as <see cref="GameVars.whiteFlash"/>.
+    /// The white flash over the whole view: a white sheet larger than the camera's view, switched off and
+    /// transparent, that <see cref="GameVars.whiteFlashNow"/> shows and fades. Set it as <see cref="GameVars.whiteFlash"/>.
     /// </summary>
     public static GameObject WhiteFlash(Scene scene)
     {
-        Art.Register(scene.Services.Sprites);
+        EffectArt.Register(scene.Services.Sprites);
         var go = new GameObject(scene, WhiteFlashName);
         go.SetActive(false);
         var r = go.AddComponent<SpriteRenderer>();
-        r.spriteId = Art.WhiteFlash;
+        r.spriteId = EffectArt.WhiteFlash;
         r.sortingLayerName = FlashSortingLayer;
         r.color = new Color(1f, 1f, 1f, 0f);
-        go.transform.localScale = new Vector3(WhiteFlashSize.X, WhiteFlashSize.Y, 1f);
         return go;
     }
 
@@ -239,12 +247,11 @@ public static class ExplosivePrefabs
 
     static void Sleep(GameObject root) => root.SetActive(false);
 
-    static Rigidbody2D Body(GameObject root, float mass)
+    static void Body(GameObject root, float mass)
     {
         var body = root.AddComponent<Rigidbody2D>();
         body.mass = mass;
         body.angularDrag = AngularDrag;
-        return body;
     }
 
     static void Surface(Collider2D c, float bounciness)
@@ -261,114 +268,51 @@ public static class ExplosivePrefabs
         return c;
     }
 
-    /// <summary>The picture, with its looping clip when the art has one, replayed from its start at each activation.</summary>
+    /// <summary>The picture with its looping clip, which plays from the first frame the object is shown.</summary>
     static void Picture(Scene scene, GameObject root, string artId, string layer, int order)
     {
         AddRenderer(scene, root, artId, layer, order);
-        if (Art.AddLooping(root, artId)) root.AddComponent<PlayFromStartOnEnable>();
+        AddStates(root, artId);
     }
 
-    /// <summary>The picture and its clip played once per activation, which ends by calling <paramref name="endEvent"/>.</summary>
-    static void OneShot(Scene scene, GameObject root, string artId, int order, string endEvent)
+    /// <summary>The picture and its clip, played once per activation; the clip's last frame sends the effect back.</summary>
+    static void OneShot(Scene scene, GameObject root, string artId, int order)
     {
         AddRenderer(scene, root, artId, EffectSortingLayer, order);
-        Art.AddOneShot(root, artId, endEvent);
+        AddStates(root, artId);
         root.AddComponent<PlayFromStartOnEnable>();
     }
 
     static void AddRenderer(Scene scene, GameObject root, string artId, string layer, int order)
     {
-        Art.Register(scene.Services.Sprites);
+        EffectArt.Register(scene.Services.Sprites);
         var r = root.AddComponent<SpriteRenderer>();
         r.spriteId = artId;
         r.sortingLayerName = layer;
         r.sortingOrder = order;
     }
 
-    /// <summary>
-    /// The effect art the templates draw with: one art id per object, named like the object, and its clips from the
-    /// art catalogue. A one-shot effect lasts as long as its clip; without a clip it shows its art id for
-    /// <see cref="FallbackLength"/> seconds, so that it still goes back to the pool.
-    /// </summary>
-    public static class Art
+    /// <summary>An animator with every clip the effect art has for <paramref name="artId"/>, the first played by default.</summary>
+    static void AddStates(GameObject root, string artId)
     {
-        public const string Grenade = GrenadeType;
-        public const string TimeBomb = TimeBombType;
-        public const string IceBomb = IceBombType;
-        public const string FireBomb = FireBombType;
-        public const string FireDrum = FireDrumType;
-        public const string Rocket = PoolTypes.Rocket;
-        public const string Smoke = PoolTypes.Smoke;
-        public const string SmokeBig = "smokeBig";
-        public const string IceWave = PoolTypes.IceWave;
-        public const string FirePatch = PoolTypes.FireWave;
-        public const string WhiteFlash = WhiteFlashName;
-
-        public static float FallbackLength(string artId) => artId switch
+        var animator = root.AddComponent<SpriteAnimator>();
+        foreach (var clip in EffectArt.Set.Clips)
         {
-            PoolTypes.BigExplotion => 1f,
-            PoolTypes.IceWave => 1f,
-            _ => 0.75f,
-        };
-
-        public static void Register(SpriteLibrary lib) { }
-
-        /// <summary>Adds the art's clips as states of a new animator; false when the art has none.</summary>
-        public static bool AddLooping(GameObject root, string artId)
-        {
-            var clips = ArtCatalog.ClipsOf(artId);
-            if (clips.Count == 0) return false;
-            var animator = root.AddComponent<SpriteAnimator>();
-            foreach (var clip in clips)
-            {
-                animator.AddState(clip.State, ToEngineClip(clip, null));
-                animator.defaultState ??= clip.State;
-            }
-            return true;
+            if (clip.ArtId != artId) continue;
+            animator.AddState(clip.State, ToEngineClip(clip));
+            animator.defaultState ??= clip.State;
         }
+        if (animator.defaultState == null) throw new InvalidOperationException($"The effect art has no clip for \"{artId}\"");
+    }
 
-        /// <summary>An animator playing the art's first clip once, calling <paramref name="endEvent"/> when it is over.</summary>
-        public static SpriteAnimator AddOneShot(GameObject root, string artId, string endEvent)
-        {
-            var clips = ArtCatalog.ClipsOf(artId);
-            AnimationClip engine;
-            if (clips.Count > 0) engine = ToEngineClip(clips[0], endEvent);
-            else
-            {
-                engine = new AnimationClip(artId, loop: false).AddFrame(artId, 0, FallbackLength(artId));
-                EndWith(engine, endEvent);
-            }
-            engine.loop = false;
-            var animator = root.AddComponent<SpriteAnimator>();
-            animator.AddState(engine.name, engine);
-            animator.defaultState = engine.name;
-            return animator;
-        }
-
-        /// <summary>The engine's clip of an art clip; with <paramref name="endEvent"/>, one that calls it once the last
-        /// frame has been shown for its full time.</summary>
-        public static AnimationClip ToEngineClip(ArtClip clip, string? endEvent)
-        {
-            var engine = new AnimationClip(clip.State, clip.Loop);
-            float d = clip.FrameDuration;
-            foreach (int frame in clip.Frames) engine.AddFrame(clip.ArtId, frame, d);
-            bool calls = false;
-            foreach (var e in clip.Events)
-            {
-                engine.AddEvent(e.Frame, e.Name);
-                calls |= e.Name == endEvent;
-            }
-            if (endEvent != null && !calls) EndWith(engine, endEvent);
-            return engine;
-        }
-
-        // A frame without duration after the last one: entered when the last frame's time is up.
-        static void EndWith(AnimationClip engine, string endEvent)
-        {
-            var last = engine.frames[^1];
-            engine.AddFrame(last.spriteId, last.frame, 0f);
-            engine.AddEvent(engine.frames.Count - 1, endEvent);
-        }
+    /// <summary>The engine's clip of an art clip: its frames at the clip's rate, and its events at their frames.</summary>
+    static AnimationClip ToEngineClip(ArtClip clip)
+    {
+        var engine = new AnimationClip(clip.State, clip.Loop);
+        float d = clip.FrameDuration;
+        foreach (int frame in clip.Frames) engine.AddFrame(clip.ArtId, frame, d);
+        foreach (var e in clip.Events) engine.AddEvent(e.Frame, e.Name);
+        return engine;
     }
 
     /// <summary>Restarts the animator's state each time the object is switched on, so a pooled effect replays.</summary>

@@ -7,11 +7,12 @@ public class EffectTests
     static float Seconds(ExplosivesFixture f) => f.StepCount * ExplosivesFixture.StepSeconds;
 
     [Theory]
-    [InlineData(PoolTypes.Explotion, ExplosivePrefabs.ExplotionShake)]
-    [InlineData(PoolTypes.BigExplotion, ExplosivePrefabs.BigExplotionShake)]
-    [InlineData(PoolTypes.Explotion2, ExplosivePrefabs.ExplotionShake)]
-    [InlineData(PoolTypes.IceWave, 0f)]
-    public void Blasts_touch_enemies_under_their_own_name_shake_the_screen_and_go_back_when_their_clip_ends(string type, float shake)
+    [InlineData(PoolTypes.Explotion, 0f, 0f, ExplosivePrefabs.ExplotionShake)]
+    [InlineData(PoolTypes.BigExplotion, 0f, 0f, ExplosivePrefabs.BigExplotionShake)]
+    // The motorcycle takes its blast 0.5 left of and 2.5 below itself; the blast is drawn back around the bike.
+    [InlineData(PoolTypes.Explotion2, -0.5f, -2.5f, ExplosivePrefabs.ExplotionShake)]
+    [InlineData(PoolTypes.IceWave, 0f, -1f, 0f)]
+    public void Blasts_touch_enemies_under_their_own_name_shake_the_screen_and_go_back_when_their_clip_ends(string type, float dx, float dy, float shake)
     {
         var f = new ExplosivesFixture();
         var enemy = f.Target(2f);
@@ -20,15 +21,18 @@ public class EffectTests
         for (int use = 0; use < 2; use++)
         {
             float taken = Seconds(f);
-            var blast = f.Take(type, 2f, -2.2f);
+            var blast = f.Take(type, 2f + dx, -2.2f + dy);
+            // The clip sends it back when it enters the frame that calls the return.
             var clip = blast.GetComponent<SpriteAnimator>()!.currentClip!;
+            int last = clip.events.Single(e => e.methodName == nameof(explotion.balikSaPool)).frameIndex;
+            float over = clip.frames.Take(last).Sum(fr => fr.duration);
             f.Step();
             Assert.Equal(shake > 0f, f.Shaker.isTurnOn);
             Assert.Contains((type, "Untagged"), enemy.touches);
 
             Assert.True(f.StepUntil(() => !blast.activeSelf, 500));
             // Gone when its clip has played through, the second time as the first.
-            Assert.InRange(Seconds(f) - taken, clip.length, clip.length + 2 * ExplosivesFixture.StepSeconds);
+            Assert.InRange(Seconds(f) - taken, over, over + 2 * ExplosivesFixture.StepSeconds);
             Assert.Equal(copies, f.Waiting(type));
             enemy.touches.Clear();
         }
