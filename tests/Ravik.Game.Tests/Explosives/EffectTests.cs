@@ -93,6 +93,25 @@ public class EffectTests
     }
 
     [Fact]
+    public void The_return_to_the_menu_puts_out_every_fire_patch()
+    {
+        var f = new ExplosivesFixture(withEnemies: true);
+        int copies = f.Waiting(PoolTypes.FireWave);
+        var burning = f.Take(PoolTypes.FireWave, 1f, ExplosivesFixture.WalkLine);
+        f.Host.Advance(fire.BurnSeconds + 0.5f);
+        var young = f.Take(PoolTypes.FireWave, 3f, ExplosivesFixture.WalkLine);
+
+        f.Vars.restartGame();
+        f.Vars.restartGame();
+
+        Assert.False(burning.activeSelf);
+        Assert.False(young.activeSelf);
+        Assert.Equal(copies, f.Waiting(PoolTypes.FireWave));
+        f.Host.Advance(fire.DrumBurnSeconds + fire.FadeSeconds);
+        Assert.Equal(copies, f.Waiting(PoolTypes.FireWave));
+    }
+
+    [Fact]
     public void Pool_copies_sleep_until_handed_out()
     {
         // Copies that woke while the pool built them would arm their timers and later return themselves a second time.

@@ -76,6 +76,14 @@ public sealed class ExplosivesFixture
                 sounds = soundObject.AddComponent<SoundSystem>();
                 foreach (var clipName in ClipNames)
                     typeof(SoundSystem).GetField(clipName)!.SetValue(sounds, new AudioClip(clipName, new float[441]));
+                // The music sources, which a return to the menu stops and starts.
+                for (int i = 0; i < sounds.mySounds.Length; i++)
+                {
+                    var music = new GameObject(scene, "music" + i, soundObject.transform).AddComponent<AudioSource>();
+                    music.playOnAwake = false;
+                    music.clip = new AudioClip("music" + i, new float[441]);
+                    sounds.mySounds[i] = music;
+                }
                 build?.Invoke(scene);
             },
         });
