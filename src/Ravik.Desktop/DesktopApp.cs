@@ -24,7 +24,7 @@ public sealed class DesktopApp
     public DesktopApp(DesktopSettings settings) { _settings = settings; }
 
     /// <summary>Builds the scene the app shows.</summary>
-    public static void BuildScene(Scene scene) => DemoScene.Build(scene);
+    public static void BuildScene(Scene scene) => Ravik.Game.Scenes.GameScene.Build(scene);
 
     public int Run()
     {

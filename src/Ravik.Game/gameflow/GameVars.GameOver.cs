@@ -70,6 +70,7 @@ public partial class GameVars
 
         wpnWalkSprite?.SetActive(false);
         Invoke(nameof(goAlingQuenda), 0.25f);
+        ShopManager.instance?.checkIf3TimesNaLumitawAngLastBuy();
 
         SoundSystem.instance?.StopAllSounds();
         SoundSystem.instance?.playWreckingballMusic();
@@ -77,6 +78,7 @@ public partial class GameVars
 
         if (PlayerPrefs.GetInt(TutorialFinishKey + saveFileName) == 1) manager.taposNaAngTutorial = 1;
 
+        ShopManager.instance?.checkIfHasNEWonShop();
         saveAllStats();
         saved_pandorBadge();
 

@@ -213,6 +213,9 @@ public partial class GameVars : Behaviour
             PlayerPrefs.SetString("isFirstTry" + saveFileName, "no");
             dontShowBannerInMainMenu = true;
         }
+        var guns = ShopManager.instance?.guns;
+        if (guns != null && guns.Length > ShopManager.FirstTransformation && guns[ShopManager.FirstTransformation].isUnlocked)
+            naShowcaseNaAngSayan3 = true;
         if (PlayerPrefs.GetInt(saveFileName + ShowcaseSayan3Key) == 1 || manager.isFirstTry == "no")
             naShowcaseNaAngSayan3 = true;
     }
@@ -284,6 +287,8 @@ public partial class GameVars : Behaviour
         CancelInvoke("genStar");
         InvokeRepeating(nameof(addMeters), 1f, 1f);
 
+        ShopManager.instance?.reset();
+
         gameStatGameObject?.SetActive(true);
         controlsGameObject?.SetActive(true);
         Invoke(nameof(resetEnemyCount), 0.1f);
@@ -345,6 +350,11 @@ public partial class GameVars : Behaviour
     }
 
     // --- pausing: two independent paths, and the static pair that only the flag and the tweens see ---
+
+    // Buttons of the menu, the game-over screen and the ally screen that forward to the shop.
+    public void showShopScreen() => ShopManager.instance?.showShopScreen();
+    public void showPlusBadgeNotify() => ShopManager.instance?.showplusBadge();
+    public void showNotEnoughBadgeNotify() => ShopManager.instance?.showWarning();
 
     /// <summary>The Christmas greeting, when the scene triggers it.</summary>
     public void hulingXmas() => SoundSystem.instance?.playHulingMeryXmas();

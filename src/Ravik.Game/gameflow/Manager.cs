@@ -266,14 +266,14 @@ public class Manager : Behaviour
         if (PANDOR_BADGE < SorvanUnlockPrice)
         {
             Debug.Log("walang pera sorvan buy... ");
-            // TODO(shop): the not-enough-badges warning (ShopManager.showWarning).
+            ShopManager.instance?.showWarning();
             return;
         }
         PANDOR_BADGE -= SorvanUnlockPrice;
         GameVars.instance.saved_pandorBadge();
         // TODO(allies): credit 20 and book the laser ally for the coming run (BUY_SORVAN_LASER spends them).
         PlayerPrefs.SetInt(slot + SorvanUnlockedKey, 1);
-        // TODO(sound): play sound_buyShop.
+        SoundSystem.instance?.playAudioClip(SoundSystem.instance.sound_buyShop, 1f, false);
         sorvanLockScreen?.SetActive(false);
     }
 

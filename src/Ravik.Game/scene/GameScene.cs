@@ -1,0 +1,139 @@
+using Ravik.Game.Art;
+
+namespace Ravik.Game.Scenes;
+
+/// <summary>
+/// Builds the game scene in code: the camera, the singletons in the order their rules need, the street, the hero,
+/// the pool's templates, the menu decoration and every screen, and fills the components' scene fields.
+/// Data and wiring only: what happens when is the components' business.
+/// </summary>
+public static class GameScene
+{
+    public const string CameraName = "Main Camera";
+    public const string SoundSystemName = "SoundSystem";
+    public const string GameVarsName = "GameVars";
+    public const string ManagerName = "Manager";
+    public const string ShopName = "ShopManager";
+    public const string PoolName = "ObjectPool";
+    public const string FogName = "fog";
+    public const string DimBackgroundName = "dimBGSprite";
+    public const string DimBossName = "dimBoss";
+    public const string BestFlagName = "flagBestScore";
+    public const string CanvasName = "Canvas";
+    public const string WhiteFlashName = "whiteFlash";
+    public const string ShopCanvasName = "ShopCanvas";
+    public const string SubtitlesName = "Subtitles";
+    public const string TopCanvasName = "TopCanvas";
+
+    // Canvases draw in this order: the main one (menu, run, pauses), the game-over screen's, the shop (opened from
+    // both), the subtitles, and the screens over everything (loading, exit, offline).
+    const int ShopCanvasOrder = 20;
+    const int SubtitlesCanvasOrder = 30;
+    public const int TopCanvasOrder = 100;
+
+    /// <summary>Scaled seconds the loading screen stays up (the desktop bakes the art meanwhile).</summary>
+    public const float LoadingScreenSeconds = 0.9f;
+    /// <summary>Height of the black bars a big boss fades in, in canvas units.</summary>
+    const float SideBarHeight = 110f;
+    /// <summary>The main-menu music's source of the sound system.</summary>
+    const int MenuMusicSlot = 4;
+    const float BestFlagStartX = 14f;
+
+    public static void Build(Scene scene)
+    {
+        // All the art first: templates size their colliders from it.
+        var lib = scene.Services.Sprites;
+        ArtCatalog.RegisterAll(lib);
+        SceneArt.Register(lib);
+        AlingQuendaArt.Register(lib);
+
+        var camera = new GameObject(scene, CameraName).AddComponent<Camera2D>();
+        camera.backgroundColor = Palette.SkyTop;
+
+        // The sound system first: it publishes itself at its first frame, before anyone's first frame plays a sound.
+        var sounds = SoundLibrary.Shared.Install(new GameObject(scene, SoundSystemName));
+        // The menu's music plays from the launch on, as a source that plays when it wakes.
+        sounds.mySounds[MenuMusicSlot]?.Play();
+
+        // GameVars next: Manager writes the save slot into it on creation, and every later component reads both.
+        var vars = new GameObject(scene, GameVarsName).AddComponent<GameVars>();
+        var manager = new GameObject(scene, ManagerName).AddComponent<Manager>();
+        // The scene opens on the menu: the spawners' flag is up until the first run starts.
+        manager.gameIsPaused = true;
+        manager.hasGameplayStar = true;
+        // The shop and its catalogue: read by the run controller's first timers and by the weapon crates.
+        var shop = new GameObject(scene, ShopName).AddComponent<ShopManager>();
+        shop.guns = WeaponCatalogue.Create();
+        WeaponCatalogue.AssignSounds(shop.guns, SoundLibrary.Shared);
+        var pool = new GameObject(scene, PoolName).AddComponent<ObjectPool>();
+        PoolCatalog.Fill(pool);
+        EnemyPrefabs.Register(pool, scene);
+
+        // The world, back to front.
+        vars.background = StreetBuilder.Build(scene);
+        var hero = HeroBuilder.Build(scene);
+        vars.ravik = hero;
+        vars.ravikWalkAnimationName = HeroBuilder.DefaultWalkState;
+        BestScoreMarker(scene);
+        manager.fog = WorldShade(scene, FogName, SceneArt.Fog, Color.white, "Front", 0);
+        vars.dimBGSprite = WorldShade(scene, DimBackgroundName, SceneArt.Shade, Color.Hex("#0B0A18", 0.5f), "Default", 0);
+        vars.dimBoss = WorldShade(scene, DimBossName, SceneArt.Shade, Color.Hex("#2A0A18", 0.35f), "Middle", 100);
+
+        // The interface, in draw order.
+        var ui = UiKit.Canvas(scene, CanvasName, 0).transform;
+        vars.sideBlackUp = UiKit.Image(ui, "sideBlackUp", null, UiKit.Top, Vector2.Zero, new Vector2(UiKit.Reference.X, SideBarHeight), Color.black);
+        vars.sideBlackDown = UiKit.Image(ui, "sideBlackDown", null, UiKit.Bottom, Vector2.Zero, new Vector2(UiKit.Reference.X, SideBarHeight), Color.black);
+        MainMenuScreen.Build(scene, ui, vars, manager, shop);
+        var hudPause = Hud.Build(ui, vars, manager, hero);
+        StatsScreen.Build(ui, vars);
+        PauseScreens.Build(ui, vars, hero, hudPause);
+        var flash = UiKit.Fill(ui, WhiteFlashName, active: false);
+        flash.gameObject.AddComponent<UIImage>().raycastTarget = false;
+        vars.whiteFlash = flash.gameObject;
+
+        GameOverScreen.Build(scene, vars, shop);
+        // The shop opens from the menu and from the game-over panel, so it draws over both.
+        ShopScreen.Build(scene, UiKit.Canvas(scene, ShopCanvasName, ShopCanvasOrder).transform, shop);
+
+        BuildSubtitles(scene);
+
+        var top = UiKit.Canvas(scene, TopCanvasName, TopCanvasOrder).transform;
+        ExitScreen.Build(top, vars, manager);
+        vars.Invoke(nameof(GameVars.hideLoadingScreen), LoadingScreenSeconds);
+    }
+
+    /// <summary>The words of the voice lines, under the status bar and the boss panel, over every screen but the topmost.</summary>
+    static void BuildSubtitles(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, SubtitlesName, SubtitlesCanvasOrder);
+        var subtitles = canvas.AddComponent<Subtitles>();
+        var panel = UiKit.Image(canvas.transform, "SubtitlePanel", null, UiKit.Top, new Vector2(0, -300), new Vector2(1040, 84), Color.Hex("#0E0D1C", 0.72f));
+        subtitles.panel = panel.gameObject;
+        subtitles.text = UiKit.FillText(panel.transform, "SubtitleText", "", UiKit.BodySize, inset: 12);
+    }
+
+    /// <summary>The best-score marker, off screen to the right until a run's score passes the best.</summary>
+    static void BestScoreMarker(Scene scene)
+    {
+        var go = new GameObject(scene, BestFlagName);
+        go.transform.position = new Vector3(BestFlagStartX, StreetBuilder.WalkLine + 0.55f, 0);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.spriteId = SceneArt.BestFlag;
+        r.sortingLayerName = "Middle";
+        r.sortingOrder = 12;
+        go.AddComponent<flagBestScore>();
+    }
+
+    /// <summary>An inactive world sprite over the street, switched on by the rules.</summary>
+    static GameObject WorldShade(Scene scene, string name, string sprite, Color color, string layer, int order)
+    {
+        var go = new GameObject(scene, name);
+        go.SetActive(false);
+        var r = go.AddComponent<SpriteRenderer>();
+        r.spriteId = sprite;
+        r.color = color;
+        r.sortingLayerName = layer;
+        r.sortingOrder = order;
+        return go;
+    }
+}

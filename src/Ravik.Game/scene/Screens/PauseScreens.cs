@@ -1,0 +1,44 @@
+namespace Ravik.Game.Scenes;
+
+/// <summary>
+/// The two pauses of a run: the pause screen of the pause button (resume), and the pause menu of the leave button,
+/// which asks whether to give up the run (yes ends it the way every run ends, no plays on).
+/// </summary>
+public static class PauseScreens
+{
+    public const string PauseScreenName = "pauseScreen";
+    public const string PauseMenuName = "pauseMenu";
+    public const string ResumeButton = "ResumeButton";
+    public const string YesButton = "YesButton";
+    public const string NoButton = "NoButton";
+
+    public static void Build(Transform canvas, GameVars vars, Ravik hero, UIButton[] hudPauseButtons)
+    {
+        var pause = UiKit.Fill(canvas, PauseScreenName, active: false);
+        vars.pauseScreen = pause.gameObject;
+        pause.gameObject.AddComponent<BlockButtons>().buttons = hudPauseButtons;
+        UiKit.Shade(pause, "Shade");
+        var panel = UiKit.Panel(pause, "Panel", PanelKind.Small, UiKit.Center, Vector2.Zero, new Vector2(660, 440), UiKit.Center);
+        UiKit.Text(panel.transform, "Title", "PAUSED", UiKit.TitleSize, UiKit.Top, new Vector2(0, -40), new Vector2(600, 120), color: UiKit.Gold, pivot: UiKit.Top, outline: 6);
+        UiKit.Text(panel.transform, "Hint", "Take a breath.", UiKit.BodySize, UiKit.Top, new Vector2(0, -165), new Vector2(600, 60), pivot: UiKit.Top);
+        var resume = UiKit.Button(panel.transform, ResumeButton, ButtonKind.WideGood, UiKit.Bottom, new Vector2(0, 50), new Vector2(420, 120), "RESUME", pivot: UiKit.Bottom);
+        resume.action = Hud.PauseAction;
+        resume.OnClick(vars, nameof(GameVars.unPauseNow));
+
+        var menu = UiKit.Fill(canvas, PauseMenuName, active: false);
+        vars.pauseMenu = menu.gameObject;
+        menu.gameObject.AddComponent<BlockButtons>().buttons = hudPauseButtons;
+        UiKit.Shade(menu, "Shade");
+        var box = UiKit.Panel(menu, "Panel", PanelKind.Medium, UiKit.Center, Vector2.Zero, new Vector2(860, 520), UiKit.Center);
+        UiKit.Text(box.transform, "Title", "LEAVE THIS RUN?", UiKit.HeadingSize, UiKit.Top, new Vector2(0, -50), new Vector2(800, 100), color: UiKit.Gold, pivot: UiKit.Top, outline: 6);
+        UiKit.Text(box.transform, "Hint", "Your kills still count.", UiKit.BodySize, UiKit.Top, new Vector2(0, -160), new Vector2(800, 60), pivot: UiKit.Top);
+        // Yes closes the menu, restores time, and ends the run through the hero's death, so the run's statistics
+        // and the game-over screen follow as after any run.
+        UiKit.Button(box.transform, YesButton, ButtonKind.WideDanger, UiKit.Bottom, new Vector2(-195, 60), new Vector2(340, 120), "YES", pivot: UiKit.Bottom)
+            .OnClick(vars, nameof(GameVars.gotoNo))
+            .OnClick(vars, nameof(GameVars.gotoYes))
+            .OnClick(hero, nameof(Ravik.gotoAnimationDead));
+        UiKit.Button(box.transform, NoButton, ButtonKind.WideGood, UiKit.Bottom, new Vector2(195, 60), new Vector2(340, 120), "NO", pivot: UiKit.Bottom)
+            .OnClick(vars, nameof(GameVars.gotoNo));
+    }
+}
