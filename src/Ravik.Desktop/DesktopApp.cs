@@ -29,13 +29,16 @@ public sealed class DesktopApp
     public int Run()
     {
         var startedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        // The sounds take the longest to make; render them on other cores while the window opens.
+        _ = Ravik.Game.SoundLibrary.LoadAsync();
         if (NoDisplayReason() is string reason)
         {
             Debug.LogError(reason);
             return 1;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No MSAA: every sprite is a pre-baked, supersampled texture, so it would only cost fill rate.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(_settings.Width, _settings.Height, Title);
         if (!RL.IsWindowReady())
         {
@@ -90,6 +93,10 @@ public sealed class DesktopApp
         var device = new RaylibInputDevice();
         var sink = new HostActionSink(host);
         var pointer = new PointerInput();
+        // Attract mode: the bot holds the controls, so the keys are not mapped; the mouse still works.
+        var bot = _settings.Autoplay ? new AutoplayBot(host) : null;
+        double elapsed = 0;
+        bool shotTaken = false;
         int frame = 0;
         int exitCode = 0;
         long allocatedAtWarmup = 0;
@@ -107,14 +114,16 @@ public sealed class DesktopApp
             focused = nowFocused;
             if (focused)
             {
-                input.Update(device, sink);
+                if (bot == null) input.Update(device, sink);
                 var mouse = new PointerSnapshot(RL.GetMousePosition(), RL.IsMouseButtonPressed(MouseButton.Left),
                     RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left));
                 pointer.Update(uiSystem, mouse, width, height);
             }
             var camera = world.FindCamera(host.Scene);
             if (camera != null && height > 0) WorldView.ApplyAspect(camera, width / (float)height);
+            bot?.Update();
             host.Tick(dt);
+            elapsed += dt;
             audio.Pump();
             long t1 = Stopwatch.GetTimestamp();
 
@@ -127,7 +136,18 @@ public sealed class DesktopApp
             frame++;
             bool last = _settings.Frames is int limit && frame >= limit;
             long t2 = Stopwatch.GetTimestamp();
-            if (last && _settings.ScreenshotPath != null && !Screenshot.Save(_settings.ScreenshotPath)) exitCode = 2;
+            if (_settings.ScreenshotPath != null && !shotTaken && (_settings.ScreenshotAt is double at ? elapsed >= at : last))
+            {
+                shotTaken = true;
+                if (!Screenshot.Save(_settings.ScreenshotPath)) exitCode = 2;
+                // A screenshot at a moment ends the run unless a frame count says how long to go on.
+                if (_settings.ScreenshotAt != null && _settings.Frames == null) last = true;
+            }
+            else if (last && _settings.ScreenshotPath != null && !shotTaken)
+            {
+                Debug.LogError($"The run ended after {elapsed:0.00} s, before the screenshot at {_settings.ScreenshotAt:0.00} s");
+                exitCode = 2;
+            }
             RL.EndDrawing();
 
             if (frame == 1) Stats.StartupMs = (DateTime.UtcNow - startedAt).TotalMilliseconds;

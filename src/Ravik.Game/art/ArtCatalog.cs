@@ -26,6 +26,8 @@ public static class ArtCatalog
         new(RavikArt.SubjectName, RavikArt.Build),
         new(RavikEffectsArt.SubjectName, RavikEffectsArt.Build),
         new(RavikHintsArt.SubjectName, RavikHintsArt.Build),
+        new(EnemyArt.SubjectName, EnemyArt.Build),
+        new(EffectArt.SubjectName, EffectArt.Build),
     };
 
     public static IReadOnlyList<Subject> All => Subjects;

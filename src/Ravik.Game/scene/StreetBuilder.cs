@@ -35,11 +35,12 @@ public static class StreetBuilder
         sunRenderer.sortingLayerName = StreetArt.SunSortingLayer;
         sunRenderer.sortingOrder = StreetArt.SunSortingOrder;
 
-        foreach (var layer in StreetArt.Layers) AddStrip(scene, root.transform, layer);
+        var dusk = root.AddComponent<duskDrift>();
+        foreach (var layer in StreetArt.Layers) AddStrip(scene, root.transform, layer, dusk);
         return root;
     }
 
-    static void AddStrip(Scene scene, Transform parent, StreetLayer layer)
+    static void AddStrip(Scene scene, Transform parent, StreetLayer layer, duskDrift dusk)
     {
         float goBack = sideScrollGameObj.GoBackXForStrip(layer.MaximumX, layer.Width, CopiesPerStrip);
         for (int i = 0; i < CopiesPerStrip; i++)
@@ -50,6 +51,7 @@ public static class StreetBuilder
             r.spriteId = i % 2 == 0 ? layer.ArtId : layer.SecondArtId;
             r.sortingLayerName = layer.SortingLayer;
             r.sortingOrder = layer.SortingOrder;
+            dusk.Add(r, layer.Dusk);
             if (layer.RelativeSpeed == 0) continue;
             var scroll = piece.AddComponent<sideScrollGameObj>();
             scroll.maximumX = layer.MaximumX;

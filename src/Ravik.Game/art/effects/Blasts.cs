@@ -28,9 +28,12 @@ internal static class Blasts
         float gy = ground;
         if (f == 0)
         {
-            s.Add(Flat(new PolygonShape(StarPoints(c, r * 1.25f, r * 0.45f, 12, 8)), Color.white.WithAlpha(0.95f)));
-            s.Add(Flat(new PolygonShape(StarPoints(c, r * 0.85f, r * 0.4f, 12, 23)), FxKit.FireYellow));
-            s.Add(Flat(new EllipseShape(c, new Vector2(r * 0.45f)), Color.white));
+            // The flash spans the blast; flattened a little where it meets the street.
+            var flash = StarPoints(c, r * 1.55f, r * 0.5f, 12, 8);
+            for (int i = 0; i < flash.Length; i++) flash[i].Y = MathF.Max(flash[i].Y, gy - 0.2f);
+            s.Add(Flat(new PolygonShape(flash), Color.white.WithAlpha(0.95f)));
+            s.Add(Flat(new PolygonShape(StarPoints(c, r * 0.95f, r * 0.42f, 12, 23)), FxKit.FireYellow));
+            s.Add(Flat(new EllipseShape(c, new Vector2(r * 0.5f)), Color.white));
             return s;
         }
         float t = f / (float)(ExplotionFrames - 1);
@@ -45,7 +48,7 @@ internal static class Blasts
         if (f <= 3)
         {
             float k = f == 1 ? 0.7f : f == 2 ? 0.95f : 1.05f;
-            FxKit.Ring(s, new Vector2(c.X, gy + 0.1f), new Vector2(r * (0.8f + 0.7f * f), r * 0.22f * (1 + 0.3f * f)), 0.07f, Color.white.WithAlpha(0.8f - 0.15f * f));
+            FxKit.Ring(s, new Vector2(c.X, gy + 0.12f), new Vector2(r * (0.8f + 0.4f * f), r * 0.14f * (1 + 0.25f * f)), 0.07f, Color.white.WithAlpha(0.8f - 0.15f * f));
             if (f >= 2) FxKit.Puff(s, c + new Vector2(0, r * 0.55f), r * 0.55f, seed + 9, FxKit.SmokeDark, 0.95f);
             FxKit.Fireball(s, c, r * k, seed + f, heat: 1.1f - 0.2f * f);
             FxKit.Streaks(s, c, r * k * 1.05f, r * k * 1.5f, seed + f * 3, 12, Color.white.WithAlpha(0.85f), 0.055f);
@@ -78,7 +81,7 @@ internal static class Blasts
         if (f >= 2)
         {
             float ft = (f - 1) * 0.07f;
-            FxKit.Debris(s, c, ft, seed, wreck ? 12 : 9, r * 4.2f, debris, wreck ? 0.1f : 0.075f);
+            FxKit.Debris(s, c, ft, seed, wreck ? 12 : 9, r * 4.2f, debris, wreck ? 0.1f : 0.075f, gy + 0.05f);
             // A wheel of the bike bowls up and away.
             if (wreck) Tyre(s, c + new Vector2(-2.2f * ft, 3.2f * ft - 4.5f * ft * ft), f * 70);
         }
@@ -106,7 +109,9 @@ internal static class Blasts
         const float r = 2.1f;
         if (f == 0)
         {
-            s.Add(Flat(new PolygonShape(StarPoints(c, r * 1.3f, r * 0.45f, 14, 5)), Color.white));
+            var flash = StarPoints(c, r * 1.4f, r * 0.5f, 14, 5);
+            for (int i = 0; i < flash.Length; i++) flash[i].Y = MathF.Max(flash[i].Y, gy - 0.2f);
+            s.Add(Flat(new PolygonShape(flash), Color.white));
             s.Add(Flat(new PolygonShape(StarPoints(c, r * 0.9f, r * 0.42f, 14, 18)), FxKit.FireYellow));
             s.Add(Flat(new EllipseShape(c, new Vector2(r * 0.5f)), Color.white));
             return s;
@@ -114,10 +119,10 @@ internal static class Blasts
         float t = f / (float)(BigFrames - 1);
         // The ground ring and the dust racing out.
         if (f <= 6)
-            FxKit.Ring(s, new Vector2(0, gy + 0.12f), new Vector2(r * (0.9f + 0.55f * f), r * 0.2f * (1 + 0.2f * f)), 0.1f, Color.white.WithAlpha(0.85f - 0.11f * f));
+            FxKit.Ring(s, new Vector2(0, gy + 0.15f), new Vector2(r * (0.9f + 0.3f * f), r * 0.1f * (1 + 0.12f * f)), 0.1f, Color.white.WithAlpha(0.85f - 0.11f * f));
         if (f >= 2)
             for (int side = -1; side <= 1; side += 2)
-                FxKit.Puff(s, new Vector2(side * r * (0.8f + 1.3f * t), gy + 0.3f), 0.5f + 0.3f * t, 300 + f * 3 + side, Palette.Lighten(Palette.Kerb, 0.2f), 1f - t);
+                FxKit.Puff(s, new Vector2(side * r * (0.8f + 1.1f * t), gy + (0.5f + 0.3f * t) * 0.9f), 0.5f + 0.3f * t, 300 + f * 3 + side, Palette.Lighten(Palette.Kerb, 0.2f), 1f - t);
         // The stem: fire and smoke rising from the street to the head.
         if (f >= 2)
         {
@@ -149,7 +154,7 @@ internal static class Blasts
             if (f <= 8) FxKit.Fireball(s, head + new Vector2(0, -0.1f), r * (0.55f - 0.08f * (f - 5)), 540 + f, heat: 0.45f, alpha: 0.95f);
             FxKit.Sparks(s, head, r * 1.3f, 550 + f, 9, FxKit.FireYellow, a);
         }
-        if (f >= 2) FxKit.Debris(s, c, (f - 1) * 0.07f, 560, 14, 9f, Rubble, 0.1f);
+        if (f >= 2) FxKit.Debris(s, c, (f - 1) * 0.07f, 560, 14, 5.5f, Rubble, 0.1f, gy + 0.06f);
         return s;
     }
 
@@ -181,8 +186,8 @@ internal static class Blasts
         }
         if (f == 0)
         {
-            s.Add(Flat(new PolygonShape(StarPoints(new Vector2(0, gy + 0.3f), 1.0f, 0.3f, 8, 0)), Palette.IceLight));
-            s.Add(Flat(new EllipseShape(new Vector2(0, gy + 0.3f), new Vector2(0.35f)), Color.white));
+            s.Add(Flat(new PolygonShape(StarPoints(new Vector2(0, gy + 0.6f), 0.75f, 0.24f, 8, 0)), Palette.IceLight));
+            s.Add(Flat(new EllipseShape(new Vector2(0, gy + 0.6f), new Vector2(0.3f)), Color.white));
             return s;
         }
         for (int i = 0; i < spikes.Length; i++)
@@ -210,9 +215,10 @@ internal static class Blasts
             float tt = f > 7 ? shatter : f / 7f;
             var at = new Vector2(side * rnd.Range(0.2f, 2.2f) * (0.5f + tt), gy + rnd.Range(0.3f, 1.6f) * (f > 7 ? 1.1f - 0.5f * shatter : 1) + (f > 7 ? -shatter * 0.6f : 0.3f * tt));
             var dir = new Vector2(side * rnd.Range(0.3f, 1f), rnd.Range(-0.5f, 1f));
+            at.Y = MathF.Max(at.Y, gy + 0.12f);
             FxKit.Shard(s, at, dir, rnd.Range(0.1f, 0.2f), 0.07f, 1f - 0.5f * shatter);
         }
-        FxKit.Sparks(s, new Vector2(0, gy + 0.9f), 2.2f, 90 + f, 8, Color.white, 1f - 0.7f * shatter);
+        FxKit.Sparks(s, new Vector2(0, gy + 1.0f), new Vector2(2.2f, 0.75f), 90 + f, 8, Color.white, 1f - 0.7f * shatter);
         return s;
     }
 
@@ -222,7 +228,7 @@ internal static class Blasts
         var s = new List<Shape>();
         const float gy = -0.15f;
         var rnd = new ArtNoise(f * 17 + 3);
-        Glow(s, new Vector2(0, gy + 0.4f), new Vector2(0.95f, 0.7f), Palette.FireHot, 3, 0.5f);
+        Glow(s, new Vector2(0, gy + 0.45f), new Vector2(0.95f, 0.55f), Palette.FireHot, 3, 0.5f);
         s.Add(Ink(new EllipseShape(new Vector2(0, gy), new Vector2(0.75f, 0.12f)), Color.Hex("#3A1E14"), 0.03f));
         s.Add(Flat(new EllipseShape(new Vector2(0, gy + 0.01f), new Vector2(0.62f, 0.08f)), Palette.FireDeep.WithAlpha(0.9f)));
         var roots = new (float x, float w, float h)[] { (-0.5f, 0.4f, 0.55f), (-0.2f, 0.46f, 0.9f), (0.12f, 0.48f, 1.05f), (0.42f, 0.4f, 0.7f), (0.62f, 0.28f, 0.4f), (-0.68f, 0.26f, 0.35f) };

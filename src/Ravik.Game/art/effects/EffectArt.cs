@@ -32,7 +32,7 @@ public static class EffectArt
     /// <summary>The small puff (the rocket's trail); <see cref="SmokeBig"/> the large one.</summary>
     public const string Smoke = "smoke";
     public const string SmokeBig = "smokeBig";
-    /// <summary>A white sheet over the whole view, faded by the game for the big explosion's flash.</summary>
+    /// <summary>A white sheet for the big explosion's flash, <see cref="WhiteFlashSize"/> about its pivot: scale its object by <see cref="WhiteFlashScale"/> to cover the view.</summary>
     public const string WhiteFlash = "whiteFlash";
 
     public static class Events
@@ -45,8 +45,9 @@ public static class EffectArt
     public static readonly Vector2 Explotion2Centre = new(0.5f, 2.5f);
     /// <summary>The street under the motorcycle's blast, in its own space (the bike's wheels stand 1.1 below its middle).</summary>
     public const float Explotion2Ground = 2.5f - 1.1f;
-    /// <summary>Width and height of the white sheet: more than the camera shows.</summary>
-    public static readonly Vector2 WhiteFlashSize = new(22f, 14f);
+    /// <summary>Width and height of the white sheet, and the scale that makes it more than the camera shows (18 by 10.1 units).</summary>
+    public static readonly Vector2 WhiteFlashSize = new(2f, 2f);
+    public static readonly Vector2 WhiteFlashScale = new(11f, 7f);
 
     static readonly Lazy<ArtSet> Own = new(Build, LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -74,7 +75,8 @@ public static class EffectArt
         Add(set, Rocket, Frames(3, Bombs.Rocket), loop: true, fps: 18);
         Add(set, Explotion, Frames(Blasts.ExplotionFrames, f => Blasts.Explosion(f, Vector2.Zero, ExplotionGround, 1.25f, 3)), loop: false, fps: 16, endEvent: Events.BalikSaPool);
         Add(set, BigExplotion, Frames(Blasts.BigFrames, f => Blasts.Big(f)), loop: false, fps: 16, endEvent: Events.BalikSaPool);
-        Add(set, Explotion2, Frames(Blasts.ExplotionFrames, f => Blasts.Explosion(f, Explotion2Centre, Explotion2Ground, 1.4f, 17, wreck: true)), loop: false, fps: 16, endEvent: Events.BalikSaPool);
+        // The bike's blast billows up off it: its fireball a little over the bike's middle.
+        Add(set, Explotion2, Frames(Blasts.ExplotionFrames, f => Blasts.Explosion(f, Explotion2Centre + new Vector2(0, 0.3f), Explotion2Ground, 1.2f, 17, wreck: true)), loop: false, fps: 16, endEvent: Events.BalikSaPool);
         Add(set, IceWave, Frames(Blasts.IceFrames, Blasts.IceWave), loop: false, fps: 16, endEvent: Events.BalikSaPool);
         Add(set, FireWave, Frames(6, Blasts.FirePatch), loop: true, fps: 14);
         Add(set, Smoke, Frames(4, f => Blasts.Smoke(f, big: false)), loop: true, fps: 8);

@@ -130,7 +130,7 @@ internal static class FxKit
     }
 
     /// <summary>Bits thrown out of a blast at time <paramref name="t"/> (seconds of flight), falling under gravity and turning.</summary>
-    public static void Debris(List<Shape> into, Vector2 c, float t, int seed, int count, float speed, Color[] colors, float size = 0.07f)
+    public static void Debris(List<Shape> into, Vector2 c, float t, int seed, int count, float speed, Color[] colors, float size = 0.07f, float floor = float.MinValue)
     {
         var rnd = new ArtNoise(seed);
         for (int i = 0; i < count; i++)
@@ -138,6 +138,8 @@ internal static class FxKit
             float a = Rig.Rad(rnd.Range(15, 165));
             float v = speed * rnd.Range(0.6f, 1.2f);
             var p = c + new Vector2(MathF.Cos(a) * v * t, MathF.Sin(a) * v * t - 4.5f * t * t);
+            // Bits that come down land on the street and stay there.
+            if (p.Y < floor) p.Y = floor;
             float s = size * rnd.Range(0.6f, 1.3f);
             var chunk = EnemyShapes.Rock(p, new Vector2(s, s * 0.75f), seed * 7 + i, 5, rnd.Range(0, 360) + t * 720);
             var col = colors[i % colors.Length];
@@ -146,7 +148,11 @@ internal static class FxKit
     }
 
     /// <summary>Sparks: little four-pointed stars and streaks scattered about a point.</summary>
-    public static void Sparks(List<Shape> into, Vector2 c, float r, int seed, int count, Color color, float alpha = 1f)
+    public static void Sparks(List<Shape> into, Vector2 c, float r, int seed, int count, Color color, float alpha = 1f) =>
+        Sparks(into, c, new Vector2(r), seed, count, color, alpha);
+
+    /// <summary>Sparks scattered over an ellipse about a point.</summary>
+    public static void Sparks(List<Shape> into, Vector2 c, Vector2 r, int seed, int count, Color color, float alpha = 1f)
     {
         var rnd = new ArtNoise(seed);
         for (int i = 0; i < count; i++)
@@ -160,12 +166,13 @@ internal static class FxKit
     }
 
     /// <summary>Speed streaks radiating out of a blast.</summary>
-    public static void Streaks(List<Shape> into, Vector2 c, float r0, float r1, int seed, int count, Color color, float width = 0.05f)
+    public static void Streaks(List<Shape> into, Vector2 c, float r0, float r1, int seed, int count, Color color, float width = 0.05f, float fromDeg = -20, float toDeg = 200)
     {
         var rnd = new ArtNoise(seed);
         for (int i = 0; i < count; i++)
         {
-            float a = Rig.Rad(i * 360f / count + rnd.Range(-12, 12));
+            // Spread over the arc (by default everything but straight down, into the street).
+            float a = Rig.Rad(fromDeg + (toDeg - fromDeg) * (i + 0.5f) / count + rnd.Range(-6, 6));
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
             float k = rnd.Range(0.8f, 1.1f);
             into.Add(Flat(new StrokeShape(new[] { c + d * r0 * k, c + d * r1 * k }, width), color));

@@ -31,7 +31,7 @@ internal sealed class AdictFigure : StreetFigure
         Sleeve = Top; SleeveLength = 0;
         Pants = Color.Hex("#6B6347"); PantsLength = 0.6f;
         Shoe = Color.Hex("#3F7DB8"); Sole = Color.Hex("#2E5C8A"); Shoes = ShoeKind.FlipFlop;
-        CutY = -0.05f; CutHalfWidth = 0.16f;
+        CutY = -0.11f; CutHalfWidth = 0.16f;
     }
 
     // A rounded back (the hunch) and a ragged hem.

@@ -30,7 +30,7 @@ internal sealed class GruskoFigure : StreetFigure
         Sleeve = Singlet; SleeveLength = 0;
         Pants = Color.Hex("#3F5287");
         Shoe = Color.Hex("#5C4030"); Sole = Color.Hex("#2E2420"); Shoes = ShoeKind.Boot;
-        CutY = -0.06f; CutHalfWidth = 0.26f;
+        CutY = -0.09f; CutHalfWidth = 0.26f;
     }
 
     static readonly Vector2[] SingletPts =
@@ -229,7 +229,7 @@ internal static class GruskoArt
             new float[] { 2, 2, 0.26f, 0.18f, 60, 16, -16, -12, -14, 0, 1 },
             new float[] { 12, 6, -0.28f, 0.3f, 200, 40, -50, -10, -16, -0.04f, 1 },
             new float[] { 22, 10, -0.4f, 0.72f, 250, 70, -80, -8, -18, -0.08f, 1 },
-            new float[] { -18, -6, 0.42f, 0.84f, 120, 40, -30, -30, -10, 0.12f, 0 },
+            new float[] { -18, -6, -0.06f, 0.98f, 120, 40, -30, -30, -10, 0.12f, 0 },
             new float[] { -34, -10, 0.5f, 0.05f, 30, 46, -44, -40, -6, 0.2f, 0 },
             new float[] { -16, -4, 0.34f, 0.16f, 50, 34, -34, -26, -12, 0.16f, 0 },
         };

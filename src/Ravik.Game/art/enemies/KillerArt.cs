@@ -32,7 +32,7 @@ internal sealed class KillerFigure : StreetFigure
         Sleeve = Hoodie; SleeveLength = 1f; Cuff = HoodieDark;
         Pants = Color.Hex("#25232F");
         Shoe = Color.Hex("#2A2630"); Sole = Color.Hex("#6E6A78"); Shoes = ShoeKind.Boot;
-        CutHalfWidth = 0.2f;
+        CutY = -0.13f; CutHalfWidth = 0.2f;
     }
 
     static readonly Vector2[] HoodiePts =
@@ -265,7 +265,7 @@ internal static class KillerArt
         // Death: the knife spins out of his hand and clatters down beside him.
         var dropPath = new (float x, float y, float a)[]
         {
-            (0.42f, 0.1f, 0), (0.5f, 1.0f, 150), (0.45f, 1.3f, 320), (0.36f, 0.4f, 560), (0.3f, -0.45f, 630), (0.3f, -0.45f, 630),
+            (0.42f, 0.1f, 0), (0.5f, 1.0f, 150), (0.45f, 1.3f, 320), (0.36f, 0.4f, 560), (0.3f, -0.4f, 630), (0.3f, -0.4f, 630),
         };
         var death = Death(rig, (p, i) =>
         {

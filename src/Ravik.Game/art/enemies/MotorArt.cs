@@ -120,8 +120,8 @@ internal sealed class MotorFigure : StreetFigure
         {
             // Puffs born at the muffler, growing and fading as they drift back and up.
             float t = ((frame + i * 1.33f) % 4f) / 4f;
-            var at = Muffler + new Vector2(-0.12f - t * 0.75f * k, 0.02f + t * 0.22f);
-            float r = (0.07f + t * 0.14f) * (0.7f + 0.3f * k);
+            var at = Muffler + new Vector2(-0.1f - t * 0.32f * MathF.Min(k, 1.4f), 0.02f + t * 0.2f);
+            float r = (0.07f + t * 0.1f) * (0.75f + 0.25f * MathF.Min(k, 1.6f));
             float a = (1f - t) * 0.9f;
             var c = Vector2.Transform(at, Facing.Mirror);
             into.Add(Ink(new EllipseShape(c, new Vector2(r)), grey.WithAlpha(a), 0.02f) with { Outline = Palette.Ink(grey).WithAlpha(a * 0.6f) });
@@ -246,7 +246,7 @@ internal static class MotorArt
         {
             Still(set, EnemyArtIds.Id(EnemyArtIds.Motor, EnemyArtIds.Body), MotorFigure.Body());
             Still(set, EnemyArtIds.Id(EnemyArtIds.Motor, EnemyArtIds.Wheel), MotorFigure.Wheels());
-            Still(set, EnemyArtIds.Id(EnemyArtIds.Motor, EnemyArtIds.BikeIce), OverlayArt.IceBlock(new Vector2(-1.45f, -1.16f), new Vector2(1.5f, 1.3f), 21));
+            Still(set, EnemyArtIds.Id(EnemyArtIds.Motor, EnemyArtIds.BikeIce), OverlayArt.IceBlock(new Vector2(-1.75f, -1.16f), new Vector2(1.5f, 1.3f), 21));
         },
     };
 
@@ -318,7 +318,7 @@ internal static class MotorArt
             {
                 p = Riding(rig, -2, 0.06f, -0.06f, -0.12f);
                 p.Frame = 0;
-                p.Tag("face", "ouch").Tag("fx", "pow").Tag("handF", "open").Tag("handB", "open").Tag("hide:legB", "");
+                p.Tag("face", "ouch").Tag("fx", "pow").Tag("handF", "open").Tag("handB", "open");
                 p.Rot("head", 18);
             }
             else

@@ -176,7 +176,7 @@ internal static class OverlayArt
                 FxKit.Ring(s, c + new Vector2(0, -0.3f), new Vector2(r * 1.5f, r * 0.5f), 0.08f, Color.white.WithAlpha(f == 3 ? 0.35f : 0.75f));
                 if (f >= 2) FxKit.Puff(s, c + new Vector2(0, 0.6f), r * 0.7f, f * 5, FxKit.SmokeDark, 0.9f);
                 FxKit.Fireball(s, c, r, f * 11 + 3, heat: f == 1 ? 1f : f == 2 ? 0.85f : 0.6f);
-                FxKit.Debris(s, c, f * 0.09f, 5, 9, 4.5f, debris);
+                FxKit.Debris(s, c, f * 0.09f, 5, 9, 4.5f, debris, floor: StreetFigure.Ground + 0.05f);
                 FxKit.Streaks(s, c, r * 1.05f, r * 1.5f, f * 3, 10, Color.white.WithAlpha(0.8f));
                 FxKit.Sparks(s, c, r * 1.4f, f * 9, 6, FxKit.FireYellow);
                 break;
@@ -193,7 +193,7 @@ internal static class OverlayArt
                     FxKit.Puff(s, at, r0 * (1.05f - 0.3f * t), f * 7 + i, i % 2 == 0 ? FxKit.SmokeDark : Palette.SmokeShadow, 1f - 0.7f * t);
                 }
                 if (f == 4) FxKit.Fireball(s, c + new Vector2(0, 0.1f), 0.6f, 44, heat: 0.3f, alpha: 0.9f);
-                FxKit.Debris(s, c, 0.36f + (f - 4) * 0.09f, 5, 9, 4.5f, debris);
+                FxKit.Debris(s, c, 0.36f + (f - 4) * 0.09f, 5, 9, 4.5f, debris, floor: StreetFigure.Ground + 0.05f);
                 FxKit.Sparks(s, c + new Vector2(0, 0.5f), 1.1f, f * 9, 5, FxKit.FireYellow, 1f - 0.6f * t);
                 break;
             }

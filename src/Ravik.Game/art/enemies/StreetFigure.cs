@@ -526,14 +526,12 @@ internal abstract class StreetFigure
         float from = float.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
         float to = float.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
         var c = pen.P("torso", 0, 0.15f);
-        var m = Facing.Mirror;
-        // The arcs trail the turn: the far end of the arc is where the body's head was.
+        // The arcs trail the turn (rig degrees, turned into the picture about the body's middle).
         for (int k = 0; k < 2; k++)
         {
             float r = 0.95f - k * 0.22f;
-            var a = SwooshPoints(Vector2.Zero, new Vector2(r), from + 90 + k * 25, to + 60, 0.16f - k * 0.05f, 18);
-            var w = ShapeXform.Map(a, Matrix3x2.CreateTranslation(Vector2.Transform(Vector2.Zero, Matrix3x2.Identity)) * m);
-            for (int i = 0; i < w.Length; i++) w[i] += c;
+            var w = SwooshPoints(Vector2.Zero, new Vector2(r), from + 90 + k * 25, to + 60, 0.16f - k * 0.05f, 18);
+            for (int i = 0; i < w.Length; i++) w[i] = c + Vector2.TransformNormal(w[i], Facing.Mirror);
             pen.AddWorld(Flat(new PolygonShape(w), Color.white.WithAlpha(0.55f - k * 0.15f)));
         }
     }

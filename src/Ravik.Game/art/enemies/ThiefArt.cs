@@ -33,6 +33,7 @@ internal sealed class ThiefFigure : StreetFigure
         Sleeve = StripeCream; SleeveLength = 1f; Cuff = StripeRed;
         Pants = Color.Hex("#5E4636");
         Shoe = Color.Hex("#4C4D5E"); Sole = Color.Hex("#E8E4DA"); Shoes = ShoeKind.Sneaker;
+        CutY = -0.1f; CutHalfWidth = 0.17f;
     }
 
     static readonly Vector2[] ShirtPts =
