@@ -75,6 +75,7 @@ public static class GameScene
         var pool = new GameObject(scene, PoolName).AddComponent<ObjectPool>();
         PoolCatalog.Fill(pool);
         EnemyPrefabs.Register(pool, scene);
+        ExplosivePrefabs.Register(pool, scene);
 
         // The world, back to front.
         vars.background = StreetBuilder.Build(scene);

@@ -18,8 +18,8 @@ public class SceneValidationTests
         // shells and hit probes
         "bullet", "shotgunShell", "bulletHit", "bulletHit2", "bulletHitShotgun1", "bulletHitShotgun2", "bulletHitShotgun3",
         "bulletHitTolvak", "bulletCapMenu",
-        // explosives, elements and effects
-        "grenade2", "rocket", "iceBullet", "explotion", "explotion2", "bigExplotion", "iceWave", "fireWave", "smoke",
+        // the ice gun's probe
+        "iceBullet",
         // allies and super mode
         "fireBall", "smokeWhite", "rapidWave",
     };
