@@ -25,6 +25,7 @@ public sealed class DesktopApp
 
     /// <summary>Builds the scene the app shows.</summary>
     public static void BuildScene(Scene scene) => Ravik.Game.Scenes.GameScene.Build(scene);
+    static void RegisterArt(SpriteLibrary lib) => Ravik.Game.Scenes.GameScene.RegisterArt(lib);
 
     public int Run()
     {
@@ -56,7 +57,15 @@ public sealed class DesktopApp
         var audio = new AudioOutput();
         audio.Open();
         EngineLog.Current.OpenFile(Path.Combine(Path.GetDirectoryName(_settings.StorePath) ?? ".", "ravik.log"));
-        var host = new GameHost(new GameHostOptions { Seed = _settings.Seed, StorePath = _settings.StorePath, Build = BuildScene });
+        // Bake the art while the sounds are still rendering on other cores; the scene then finds it registered.
+        var sprites = new SpriteLibrary();
+        RegisterArt(sprites);
+        world.PreBake(sprites, RL.GetRenderWidth() / WorldView.VisibleWidthUnits);
+        var host = new GameHost(new GameHostOptions
+        {
+            Seed = _settings.Seed, StorePath = _settings.StorePath, Build = BuildScene,
+            ConfigureServices = s => s.Sprites = sprites,
+        });
         var mixer = host.Scene.GetSystem<AudioMixer>();
         audio.Source = buffer => { int n = mixer.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
         try
@@ -93,6 +102,10 @@ public sealed class DesktopApp
         var device = new RaylibInputDevice();
         var sink = new HostActionSink(host);
         var pointer = new PointerInput();
+        // Attract mode: the bot holds the controls, so the keys are not mapped; the mouse still works.
+        var bot = _settings.Autoplay ? new AutoplayBot(host) : null;
+        double elapsed = 0;
+        bool shotTaken = false;
         int frame = 0;
         int exitCode = 0;
         long allocatedAtWarmup = 0;
@@ -110,14 +123,16 @@ public sealed class DesktopApp
             focused = nowFocused;
             if (focused)
             {
-                input.Update(device, sink);
+                if (bot == null) input.Update(device, sink);
                 var mouse = new PointerSnapshot(RL.GetMousePosition(), RL.IsMouseButtonPressed(MouseButton.Left),
                     RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left));
                 pointer.Update(uiSystem, mouse, width, height);
             }
             var camera = world.FindCamera(host.Scene);
             if (camera != null && height > 0) WorldView.ApplyAspect(camera, width / (float)height);
+            bot?.Update();
             host.Tick(dt);
+            elapsed += dt;
             audio.Pump();
             long t1 = Stopwatch.GetTimestamp();
 
@@ -130,7 +145,18 @@ public sealed class DesktopApp
             frame++;
             bool last = _settings.Frames is int limit && frame >= limit;
             long t2 = Stopwatch.GetTimestamp();
-            if (last && _settings.ScreenshotPath != null && !Screenshot.Save(_settings.ScreenshotPath)) exitCode = 2;
+            if (_settings.ScreenshotPath != null && !shotTaken && (_settings.ScreenshotAt is double at ? elapsed >= at : last))
+            {
+                shotTaken = true;
+                if (!Screenshot.Save(_settings.ScreenshotPath)) exitCode = 2;
+                // A screenshot at a moment ends the run unless a frame count says how long to go on.
+                if (_settings.ScreenshotAt != null && _settings.Frames == null) last = true;
+            }
+            else if (last && _settings.ScreenshotPath != null && !shotTaken)
+            {
+                Debug.LogError($"The run ended after {elapsed:0.00} s, before the screenshot at {_settings.ScreenshotAt:0.00} s");
+                exitCode = 2;
+            }
             RL.EndDrawing();
 
             if (frame == 1) Stats.StartupMs = (DateTime.UtcNow - startedAt).TotalMilliseconds;

@@ -12,8 +12,15 @@ public sealed class DesktopSettings
     public int? Seed { get; set; }
     /// <summary>Quit after this many frames; run until the window closes when null.</summary>
     public int? Frames { get; set; }
-    /// <summary>Where to save the last frame as a PNG before quitting.</summary>
+    /// <summary>Where to save a frame as a PNG: the last one, or the one at <see cref="ScreenshotAt"/>.</summary>
     public string? ScreenshotPath { get; set; }
+    /// <summary>
+    /// Seconds of wall time since the first frame at which to take the screenshot; the app then quits unless
+    /// <see cref="Frames"/> says how long to run. Null: the last frame.
+    /// </summary>
+    public double? ScreenshotAt { get; set; }
+    /// <summary>Attract mode: the autoplay bot plays in the window.</summary>
+    public bool Autoplay { get; set; }
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
     /// <summary>The preference file; the log is written beside it.</summary>

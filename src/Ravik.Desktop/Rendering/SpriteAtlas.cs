@@ -16,8 +16,6 @@ public sealed class SpriteAtlas : IDisposable
     public const float RebakeRatio = 0.25f;
 
     readonly List<RenderTexture2D> _pages = new();
-    readonly ShapeTessellator _tessellator = new();
-    readonly TriangleMesh _mesh = new();
     RenderTexture2D _scratch;
     bool _hasScratch;
 
@@ -46,6 +44,7 @@ public sealed class SpriteAtlas : IDisposable
             RL.SetTextureFilter(_scratch.Texture, TextureFilter.Bilinear);
             _hasScratch = true;
         }
+        var meshes = Tessellate(layout);
         for (int p = 0; p < layout.PageCount; p++)
         {
             var page = RL.LoadRenderTexture(PageSize, PageSize);
@@ -55,7 +54,7 @@ public sealed class SpriteAtlas : IDisposable
             RL.BeginTextureMode(page);
             RL.ClearBackground(new RlColor(0, 0, 0, 0));
             RL.EndTextureMode();
-            BakePage(layout, p, page);
+            BakePage(layout, meshes, p, page);
         }
         Layout = layout;
         Library = library;
@@ -64,7 +63,25 @@ public sealed class SpriteAtlas : IDisposable
         LastBakeMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 
-    void BakePage(AtlasLayout layout, int pageIndex, RenderTexture2D page)
+    /// <summary>Every frame's triangles in supersampled page pixels, cut once and on all cores: the tiles below only
+    /// shift them, and the GL side stays on this thread.</summary>
+    static TriangleMesh[] Tessellate(AtlasLayout layout)
+    {
+        var cells = layout.Cells;
+        var meshes = new TriangleMesh[cells.Count];
+        Parallel.For(0, cells.Count, () => new ShapeTessellator(), (i, _, tessellator) =>
+        {
+            var (frame, cell) = cells[i];
+            tessellator.ToTarget = AtlasLayout.ShapeToPage(frame, cell) * Matrix3x2.CreateScale(Supersample);
+            var mesh = new TriangleMesh();
+            for (int k = 0; k < frame.Shapes.Count; k++) tessellator.Add(frame.Shapes[k], mesh);
+            meshes[i] = mesh;
+            return tessellator;
+        }, _ => { });
+        return meshes;
+    }
+
+    void BakePage(AtlasLayout layout, TriangleMesh[] meshes, int pageIndex, RenderTexture2D page)
     {
         const int tile = ScratchSize / Supersample;
         int used = layout.UsedHeight(pageIndex);
@@ -78,11 +95,13 @@ public sealed class SpriteAtlas : IDisposable
                 RL.BeginBlendMode(BlendMode.AlphaPremultiply);
                 Rlgl.DisableBackfaceCulling();
                 int drawn = 0;
-                foreach (var (frame, cell) in layout.Cells)
+                var cells = layout.Cells;
+                var shift = new Vector2(-tx * Supersample, -ty * Supersample);
+                for (int i = 0; i < cells.Count; i++)
                 {
+                    var cell = cells[i].cell;
                     if (cell.Page != pageIndex || !cell.Cell.Intersects(tileRect)) continue;
-                    var toTile = AtlasLayout.ShapeToPage(frame, cell) * Matrix3x2.CreateTranslation(-tx, -ty) * Matrix3x2.CreateScale(Supersample);
-                    DrawFrame(frame, toTile);
+                    DrawMesh(meshes[i], shift);
                     drawn++;
                 }
                 RL.EndBlendMode();
@@ -101,20 +120,17 @@ public sealed class SpriteAtlas : IDisposable
         }
     }
 
-    void DrawFrame(SpriteFrame frame, Matrix3x2 toTarget)
+    static void DrawMesh(TriangleMesh mesh, Vector2 shift)
     {
-        _tessellator.ToTarget = toTarget;
-        _mesh.Clear();
-        for (int i = 0; i < frame.Shapes.Count; i++) _tessellator.Add(frame.Shapes[i], _mesh);
-        var pos = _mesh.Positions;
-        var col = _mesh.Colors;
+        var pos = mesh.Positions;
+        var col = mesh.Colors;
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         for (int i = 0; i < pos.Count; i++)
         {
             var c = Premultiplied(col[i]);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.Vertex2f(pos[i].X, pos[i].Y);
+            Rlgl.Vertex2f(pos[i].X + shift.X, pos[i].Y + shift.Y);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -24,6 +24,13 @@ public sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>Works out the view for this window size and re-bakes the art when needed; call before drawing starts.</summary>
+    /// <summary>Bakes a library ahead of the scene that will draw it (the camera later asks for the same scale).</summary>
+    public void PreBake(SpriteLibrary library, float pixelsPerUnit)
+    {
+        _atlas.Bake(library, pixelsPerUnit);
+        Debug.Log($"Baked {_atlas.Layout!.Cells.Count} sprite frames into {_atlas.Pages.Count} atlas page(s) at {pixelsPerUnit:0.#} px/unit in {_atlas.LastBakeMilliseconds:0} ms");
+    }
+
     public void Prepare(Scene scene, int width, int height)
     {
         View = WorldView.FromCamera(FindCamera(scene), width, height);

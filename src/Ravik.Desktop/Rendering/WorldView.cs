@@ -8,6 +8,8 @@ public readonly record struct WorldView(Vector2 Center, float PixelsPerUnit, Vec
 {
     /// <summary>Half the visible height used when a scene has no camera.</summary>
     public const float DefaultOrthographicSize = 5f;
+    /// <summary>The width the game fits its camera to, in world units.</summary>
+    public const float VisibleWidthUnits = 18f;
 
     /// <summary>
     /// Tells the camera the window's shape. When the shape changes, the camera keeps the width it showed (the game

@@ -28,6 +28,7 @@ public sealed class NamedTimers
     readonly Stack<Entry> _free = new();
     long _seq;
     double _now;
+    bool _advancing;
 
     internal NamedTimers(Scene scene) { _scene = scene; }
 
@@ -48,6 +49,9 @@ public sealed class NamedTimers
         var e = _free.Count > 0 ? _free.Pop() : new Entry();
         e.owner = owner; e.name = methodName; e.method = m;
         e.due = _scene.Clock.time + Math.Max(0f, delay);
+        // Scheduled by a callback for now or earlier: it waits for the next frame, or a callback that keeps
+        // re-scheduling itself with no delay would never let this frame end.
+        if (_advancing && e.due <= _now + DueTolerance) e.due = _now + 2 * DueTolerance;
         e.period = period;
         e.seq = _seq++;
         e.cancelled = false;
@@ -72,6 +76,13 @@ public sealed class NamedTimers
     public void Advance(double now)
     {
         _now = now;
+        _advancing = true;
+        try { FireDue(); }
+        finally { _advancing = false; }
+    }
+
+    void FireDue()
+    {
         while (_heap.Count > 0 && _heap[0].due <= _now + DueTolerance)
         {
             var e = Pop();

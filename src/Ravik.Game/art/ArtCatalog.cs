@@ -28,6 +28,8 @@ public static class ArtCatalog
         new(RavikHintsArt.SubjectName, RavikHintsArt.Build),
         new(Weapons.WeaponArt.SubjectName, Weapons.WeaponArt.Build),
         new(Weapons.ProjectileArt.SubjectName, Weapons.ProjectileArt.Build),
+        new(EnemyArt.SubjectName, EnemyArt.Build),
+        new(EffectArt.SubjectName, EffectArt.Build),
     };
 
     public static IReadOnlyList<Subject> All => Subjects;

@@ -189,6 +189,7 @@ public partial class GameVars
         if (background != null) orbixTools.disableEnableColliders2D(false, background);
 
         foreach (var enemy in GameObject.FindGameObjectsWithTag(EnemyKinds.EnemyTag)) enemy.GetComponent<Enemy>()?.poolMe();
+        foreach (var patch in GameObject.FindGameObjectsWithTag(ExplosivePrefabs.FireWaveTag)) patch.GetComponent<fire>()?.pool();
         ObjectPool.instance?.PoolAllWithTag("halfBodyEnemy");
 
         Invoke(nameof(resetEnemyCount), 0.1f);

@@ -63,11 +63,9 @@ public partial class GameVars : Behaviour
     public int adictOnGame;
     /// <summary>The current enemy mix: names of the spawn methods the director draws from.</summary>
     public List<string> ENEMY_ARRAY = new();
-#pragma warning disable CS0414 // the spawn director's one-at-a-time rule reads these
     bool canKiller = true;
     public bool killerIsAlive;
     bool canMotor = true;
-#pragma warning restore CS0414
     public bool motorIsAlive;
     public int enemySortingOrderCount;
 
@@ -281,11 +279,13 @@ public partial class GameVars : Behaviour
         canRavikVoice = true;
         if (!kakabiliLngNiTolvak) SoundSystem.instance?.playRandomRavikSound(false);
 
-        CancelInvoke("generateMotorCycle");
-        CancelInvoke("generateEnemies");
+        CancelInvoke(nameof(generateMotorCycle));
+        CancelInvoke(nameof(generateEnemies));
         CancelInvoke(nameof(addMeters));
         CancelInvoke("genStar");
+        InvokeRepeating(nameof(generateEnemies), WaveFirstDelay, WavePeriod);
         InvokeRepeating(nameof(addMeters), 1f, 1f);
+        armOneShotEnemies();
 
         ShopManager.instance?.reset();
 
@@ -337,6 +337,8 @@ public partial class GameVars : Behaviour
         magazine = 0;
         manager.bigBossSettings?.bigBossStats?.SetActive(false);
         CancelInvoke("generateDragonBull");
+
+        setOpeningEnemyMix();
     }
 
     /// <summary>One meter per second of play (repeating timer on scaled time).</summary>

@@ -39,13 +39,20 @@ public static class GameScene
     const int MenuMusicSlot = 4;
     const float BestFlagStartX = 14f;
 
+    /// <summary>Every sprite the game scene draws. Registering again changes nothing, so a host may register (and
+    /// bake) the art before it builds the scene.</summary>
+    public static void RegisterArt(SpriteLibrary lib)
+    {
+        ArtCatalog.RegisterAll(lib);
+        SceneArt.Register(lib);
+        AlingQuendaArt.Register(lib);
+    }
+
     public static void Build(Scene scene)
     {
         // All the art first: templates size their colliders from it.
         var lib = scene.Services.Sprites;
-        ArtCatalog.RegisterAll(lib);
-        SceneArt.Register(lib);
-        AlingQuendaArt.Register(lib);
+        RegisterArt(lib);
 
         var camera = new GameObject(scene, CameraName).AddComponent<Camera2D>();
         camera.backgroundColor = Palette.SkyTop;
@@ -68,6 +75,7 @@ public static class GameScene
         var pool = new GameObject(scene, PoolName).AddComponent<ObjectPool>();
         PoolCatalog.Fill(pool);
         EnemyPrefabs.Register(pool, scene);
+        ExplosivePrefabs.Register(pool, scene);
         WeaponPrefabs.Register(pool, scene);
         ProjectileLayers.Configure(scene.GetSystem<PhysicsWorld>());
 

@@ -28,6 +28,7 @@ public class ObjectPool : Behaviour
     /// <summary>Requests of a known type that found no copy waiting (dropped); read by the simulation report.</summary>
     public int emptyRequestCount;
     int[] _emptyRequestsByTemplate = Array.Empty<int>();
+    int[] _activationsByTemplate = Array.Empty<int>();
     readonly List<GameObject> _sweep = new();
 
     protected override void Awake()
@@ -40,6 +41,7 @@ public class ObjectPool : Behaviour
         containerObject = new GameObject(gameObject.scene, ContainerName) { tag = ContainerTag };
         pooledObjects = new List<GameObject>[objectPrefabs.Length];
         _emptyRequestsByTemplate = new int[objectPrefabs.Length];
+        _activationsByTemplate = new int[objectPrefabs.Length];
         for (int i = 0; i < objectPrefabs.Length; i++)
         {
             int count = i < amountToBuffer.Length ? amountToBuffer[i] : defaultBufferAmount;
@@ -70,6 +72,7 @@ public class ObjectPool : Behaviour
             {
                 var extra = Instantiate(objectPrefabs[index]!);
                 extra.name = objectPrefabs[index]!.Name;
+                _activationsByTemplate[index]++;
                 return extra;
             }
             emptyRequestCount++;
@@ -80,6 +83,7 @@ public class ObjectPool : Behaviour
         var list = lists[index];
         var obj = list[0];
         list.RemoveAt(0);
+        _activationsByTemplate[index]++;
         obj.transform.SetParent(null, true);
         // Children first while the root is still off, so the whole tree wakes in one activation.
         SetDescendantsActive(obj.transform, true);
@@ -118,6 +122,13 @@ public class ObjectPool : Behaviour
     {
         int index = TemplateIndex(objectType);
         return index >= 0 && index < _emptyRequestsByTemplate.Length ? _emptyRequestsByTemplate[index] : 0;
+    }
+
+    /// <summary>Objects of the type handed out so far (pooled copies and extra ones alike); read by the simulation report.</summary>
+    public int ActivationsFor(string objectType)
+    {
+        int index = TemplateIndex(objectType);
+        return index >= 0 && index < _activationsByTemplate.Length ? _activationsByTemplate[index] : 0;
     }
 
     /// <summary>Copies of the type waiting in the pool (0 for an unknown type or before the first frame).</summary>

@@ -102,6 +102,15 @@ public class NamedTimerTests : SceneTest
     }
 
     [Fact]
+    public void A_callback_that_schedules_itself_with_no_delay_fires_again_next_frame()
+    {
+        var t = Make("t").AddComponent<Ticker>();
+        t.Invoke(nameof(Ticker.Again), 0.02f);
+        Frames(3);
+        Assert.Equal(new[] { "Again@0.02", "Again@0.04", "Again@0.06" }, t.Calls);
+    }
+
+    [Fact]
     public void CancelInvoke_by_name_cancels_every_timer_of_that_name_on_that_component_only()
     {
         var a = Make("a").AddComponent<Ticker>();
@@ -222,6 +231,8 @@ public class NamedTimerTests : SceneTest
         public void Pong() => Note(nameof(Pong));
         public void Pang() => Note(nameof(Pang));
         public void Fail() { Note(nameof(Fail)); throw new InvalidOperationException("timer failed"); }
+
+        public void Again() { Note(nameof(Again)); Invoke(nameof(Again), 0f); }
 
         public void StopAfterThree()
         {

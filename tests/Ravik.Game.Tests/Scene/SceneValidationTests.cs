@@ -15,8 +15,6 @@ public class SceneValidationTests
     {
         // pickups
         "star", "dragonbull", "bossStar",
-        // explosives, elements and effects
-        "grenade2", "rocket", "explotion", "explotion2", "bigExplotion", "iceWave", "fireWave", "smoke",
         // allies and super mode
         "fireBall", "smokeWhite", "rapidWave",
     };

@@ -1,0 +1,27 @@
+namespace Ravik.Desktop.Cli;
+
+/// <summary><c>ravik simulate</c>: the game headless with the autoplay bot, no window, a summary line and a JSON report.</summary>
+public static class SimulateCommand
+{
+    /// <summary>The game scene, the one the window shows.</summary>
+    public static int Run(SimulateSettings settings) => Run(settings, DesktopApp.BuildScene, Console.Out);
+
+    public static int Run(SimulateSettings settings, Action<Scene> build, TextWriter output)
+    {
+        var report = Simulation.Run(new SimulationOptions { Seconds = settings.Seconds, Seed = settings.Seed, Build = build });
+        output.WriteLine(report.Summary());
+        if (report.FirstException != null) output.WriteLine("first exception: " + report.FirstException);
+        if (settings.JsonPath == null) return 0;
+        try
+        {
+            report.Save(settings.JsonPath);
+            output.WriteLine("report written to " + Path.GetFullPath(settings.JsonPath));
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Could not write the report to {settings.JsonPath}: {ex.Message}");
+            return 1;
+        }
+    }
+}

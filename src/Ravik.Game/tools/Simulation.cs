@@ -1,0 +1,181 @@
+using System.Diagnostics;
+
+namespace Ravik.Game;
+
+/// <summary>How to run a headless simulation.</summary>
+public sealed class SimulationOptions
+{
+    /// <summary>Simulated wall seconds; the game runs them as fast as it can.</summary>
+    public double Seconds { get; init; } = 60;
+    public int Seed { get; init; } = 1;
+    public float FrameSeconds { get; init; } = 1f / 60f;
+    /// <summary>Frames of this many seconds at the start are left out of the frame-time and allocation figures.</summary>
+    public double WarmupSeconds { get; init; } = 2;
+    /// <summary>Builds the scene; the game scene when null.</summary>
+    public Action<Scene>? Build { get; init; }
+    /// <summary>The preference store; a fresh in-memory one when null.</summary>
+    public IPreferenceStore? Store { get; init; }
+    /// <summary>What the bot sees; the default eye when null.</summary>
+    public IBotSense? Sense { get; init; }
+    /// <summary>Let the bot play; without it the scene only idles in its menu.</summary>
+    public bool Autoplay { get; init; } = true;
+    /// <summary>Keep the game's log lines off standard error while it runs (they are still counted).</summary>
+    public bool QuietLog { get; init; } = true;
+}
+
+/// <summary>
+/// Runs the game headless at full speed with the autoplay bot and reports what happened: runs, meters, kills,
+/// score, badges, the pool, the log, fixed steps, and the cost of a frame. Used by <c>ravik simulate</c> and by tests.
+/// </summary>
+public static class Simulation
+{
+    public static SimulationReport Run(SimulationOptions options)
+    {
+        if (!(options.Seconds > 0)) throw new ArgumentOutOfRangeException(nameof(options), "Seconds must be positive");
+        if (!(options.FrameSeconds > 0)) throw new ArgumentOutOfRangeException(nameof(options), "FrameSeconds must be positive");
+
+        var log = EngineLog.Current;
+        bool wasWriting = log.WriteToStandardError;
+        if (options.QuietLog) log.WriteToStandardError = false;
+        int exceptionsBefore = log.ExceptionCount, errorsBefore = log.ErrorCount;
+        int entriesBefore = log.Entries.Count;
+
+        var wall = Stopwatch.StartNew();
+        var host = new GameHost(new GameHostOptions
+        {
+            Seed = options.Seed,
+            Store = options.Store ?? new MemoryPreferenceStore(),
+            FrameSeconds = options.FrameSeconds,
+            ConfigureServices = services =>
+            {
+                services.Set<IAdService>(new FakeAdService { AutoComplete = true });
+                services.Set<IMobileAdsService>(new FakeMobileAdsService { AutoComplete = true });
+            },
+            Build = options.Build ?? Scenes.GameScene.Build,
+        });
+        try
+        {
+            var report = Play(host, options);
+            report.Exceptions = log.ExceptionCount - exceptionsBefore;
+            report.Errors = log.ErrorCount - errorsBefore;
+            report.FirstException = FirstException(log, entriesBefore);
+            report.WallSeconds = wall.Elapsed.TotalSeconds;
+            return report;
+        }
+        finally
+        {
+            host.Dispose();
+            log.WriteToStandardError = wasWriting;
+        }
+    }
+
+    static SimulationReport Play(GameHost host, SimulationOptions options)
+    {
+        int frames = (int)Math.Round(options.Seconds / options.FrameSeconds);
+        if (frames < 1) frames = 1;
+        int warmup = Math.Min((int)Math.Round(options.WarmupSeconds / options.FrameSeconds), frames / 2);
+        var bot = options.Autoplay ? new AutoplayBot(host, options.Seed, options.Sense) : null;
+        var report = new SimulationReport
+        {
+            Seed = options.Seed,
+            Frames = frames,
+            // Rounded so that the report reads 0.0166667 and 600, not the float's tail.
+            FrameSeconds = Math.Round(options.FrameSeconds, 7),
+            Seconds = Math.Round(frames * (double)options.FrameSeconds, 4),
+            WarmupFrames = warmup,
+        };
+
+        var frameMs = new double[frames - warmup];
+        var watch = new RunWatch(report);
+        long allocatedAtWarmup = 0;
+        double ticksToMs = 1000.0 / Stopwatch.Frequency;
+        for (int f = 0; f < frames; f++)
+        {
+            if (f == warmup) allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            bot?.Update();
+            long t0 = Stopwatch.GetTimestamp();
+            host.Step();
+            long t1 = Stopwatch.GetTimestamp();
+            if (f >= warmup) frameMs[f - warmup] = (t1 - t0) * ticksToMs;
+            watch.Observe();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup;
+
+        watch.Finish();
+        report.BytesPerFrame = frameMs.Length == 0 ? 0 : allocated / (double)frameMs.Length;
+        report.FixedSteps = host.Scene.Clock.fixedStepCount;
+        report.Badges = Manager.instance?.PANDOR_BADGE ?? 0;
+        FillFrameTimes(report.FrameMs, frameMs);
+        FillPool(report, ObjectPool.instance);
+        return report;
+    }
+
+    /// <summary>Follows the run controller's flags from frame to frame, counting runs and their figures.</summary>
+    sealed class RunWatch(SimulationReport report)
+    {
+        bool _playing, _over;
+
+        public void Observe()
+        {
+            var gv = GameVars.instance;
+            if (gv == null) return;
+            bool playing = gv.isCurrentlyOnGameplay;
+            if (playing && !_playing) report.Runs++;
+            if (playing && gv.BIG_BOSS_LEVEL > report.HighestBossLevel) report.HighestBossLevel = gv.BIG_BOSS_LEVEL;
+            if (gv.isGameOver && !_over)
+            {
+                report.GameOvers++;
+                report.Meters.Add(gv.meters);
+                report.Kills.Add(gv.kills);
+                report.Score.Add(gv.score);
+                if (gv.BIG_BOSS_LEVEL > report.HighestBossLevel) report.HighestBossLevel = gv.BIG_BOSS_LEVEL;
+            }
+            _playing = playing;
+            _over = gv.isGameOver;
+        }
+
+        /// <summary>The run still going at the end counts its meters and kills; it has no score yet.</summary>
+        public void Finish()
+        {
+            var gv = GameVars.instance;
+            if (gv == null || !_playing || _over) return;
+            report.Meters.Add(gv.meters);
+            report.Kills.Add(gv.kills);
+        }
+    }
+
+    static void FillFrameTimes(FrameTimes into, double[] ms)
+    {
+        if (ms.Length == 0) return;
+        Array.Sort(ms);
+        into.Median = ms.Length % 2 == 1 ? ms[ms.Length / 2] : (ms[ms.Length / 2 - 1] + ms[ms.Length / 2]) / 2;
+        into.P99 = ms[Math.Clamp((int)Math.Ceiling(ms.Length * 0.99) - 1, 0, ms.Length - 1)];
+        into.Max = ms[^1];
+    }
+
+    static readonly string[] EnemyKinds =
+    {
+        PoolTypes.EnemyThief, PoolTypes.EnemyAdict, PoolTypes.EnemyKiller, PoolTypes.EnemyGrusko, PoolTypes.EnemyMotor,
+    };
+
+    static void FillPool(SimulationReport report, ObjectPool? pool)
+    {
+        foreach (var kind in EnemyKinds) report.SpawnsPerEnemyKind[kind] = pool?.ActivationsFor(kind) ?? 0;
+        if (pool == null) return;
+        report.PoolEmptyRequests = pool.emptyRequestCount;
+        foreach (var template in pool.objectPrefabs)
+        {
+            if (template == null || report.PoolActivations.ContainsKey(template.Name)) continue;
+            int n = pool.ActivationsFor(template.Name);
+            if (n > 0) report.PoolActivations[template.Name] = n;
+        }
+    }
+
+    static string? FirstException(EngineLog log, int from)
+    {
+        var entries = log.Entries;
+        for (int i = from; i < entries.Count; i++)
+            if (entries[i].Level == LogLevel.Exception) return entries[i].Text;
+        return null;
+    }
+}
