@@ -185,6 +185,8 @@ public static class WeaponPrefabs
     public const string OneShootObject = "oneShootAnimator";
     public const string BombObject = "bombAnimator";
     public const string EmptyObject = "emptyAnimator";
+    /// <summary>Parent of the objects that name the bombs' pool types.</summary>
+    public const string BombTemplatesObject = "bombPrefabs";
 
     /// <summary>
     /// Gives the hero his weapon animation objects and the muzzle flash, and every entry of
@@ -248,8 +250,15 @@ public static class WeaponPrefabs
         hero.emptyAnimator = loadout.Empty;
 
         var bodyAnchors = ArtCatalog.Anchors(RavikArt.ArtId)!;
+        GameObject? bombNames = null;
         foreach (var gun in guns)
         {
+            // A thrown weapon names the pool type it throws by its template's name: an inactive object carries it.
+            if (gun.bombPrefab == null && gun.BombType != null)
+            {
+                bombNames ??= Inactive(scene, BombTemplatesObject, null);
+                gun.bombPrefab = Inactive(scene, gun.BombType, bombNames.transform);
+            }
             if (gun.ArtId == null || WeaponArt.LookOf(gun) is not { } style) continue;
             var holder = gun.kindOfUseWeapon switch
             {
@@ -363,6 +372,13 @@ public static class WeaponPrefabs
         var follow = go.AddComponent<HeldWeaponSprite>();
         follow.body = body;
         follow.frameMap = map;
+        return go;
+    }
+
+    static GameObject Inactive(Scene scene, string name, Transform? parent)
+    {
+        var go = parent == null ? new GameObject(scene, name) : new GameObject(scene, name, parent);
+        go.SetActive(false);
         return go;
     }
 

@@ -66,11 +66,7 @@ public sealed class WeaponsFixture : IDisposable
 
         Shop = new GameObject(scene, "ShopManager").AddComponent<ShopManager>();
         Shop.guns = WeaponCatalogue.Create();
-        foreach (var gun in Shop.guns)
-        {
-            gun.weaponSounds = Silent("shot." + gun.SlotName);
-            if (gun.BombType != null) gun.bombPrefab = Hidden(scene, gun.BombType);
-        }
+        foreach (var gun in Shop.guns) gun.weaponSounds = Silent("shot." + gun.SlotName);
 
         Pool = new GameObject(scene, "ObjectPool").AddComponent<ObjectPool>();
         Pool.objectPrefabs = OtherShots.Select(t => (Prefab?)new Prefab(t, _ => { }) { Scene = scene }).ToArray();
