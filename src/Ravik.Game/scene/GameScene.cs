@@ -38,6 +38,8 @@ public static class GameScene
     /// <summary>The main-menu music's source of the sound system.</summary>
     const int MenuMusicSlot = 4;
     const float BestFlagStartX = 14f;
+    const float CameraShakeAmount = 0.12f;
+    const float CameraShakeSpeed = 70f;
 
     /// <summary>Every sprite the game scene draws. Registering again changes nothing, so a host may register (and
     /// bake) the art before it builds the scene.</summary>
@@ -56,6 +58,11 @@ public static class GameScene
 
         var camera = new GameObject(scene, CameraName).AddComponent<Camera2D>();
         camera.backgroundColor = Palette.SkyTop;
+        // Blasts shake the whole view: a quick, small swing of the camera, still until asked.
+        var shake = camera.gameObject.AddComponent<VibrateGameObj>();
+        shake.isTurnOn = false;
+        shake.amount = CameraShakeAmount;
+        shake.speed = CameraShakeSpeed;
 
         // The sound system first: it publishes itself at its first frame, before anyone's first frame plays a sound.
         var sounds = SoundLibrary.Shared.Install(new GameObject(scene, SoundSystemName));
