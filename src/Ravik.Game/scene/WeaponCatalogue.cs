@@ -66,7 +66,7 @@ public static class WeaponCatalogue
     static readonly Row[] Rows =
     {
         //  #  slot name        display name       price  hold       damage  mag  aim      kick  sound        ammo icon      bomb          traits
-        new(0, "trustySix",     "Trusty Six",         0, handgun,    1.0f,  40, good,    1.0f, ShotHandgun, littleBullet,  null,         T.Main | T.Pistol | T.Endless),
+        new(0, "trustySix",     "Trusty Six",         0, handgun,    2.0f,  40, good,    1.0f, ShotHandgun, littleBullet,  null,         T.Main | T.Pistol | T.Endless),
         new(1, "alleySprayer",  "Alley Sprayer",      0, rifleLow,   1.0f,  45, average, 0.8f, ShotSmg,     littleBullet,  null,         T.Auto),
         new(2, "pineapple",     "Pineapple",          0, bomb,      15.0f,   5, great,   1.0f, null,        grenade,       BombGrenade,  T.Bomb | T.Few),
         new(3, "viperCompact",  "Viper Compact",     15, handgun,    1.5f,  30, average, 1.0f, ShotHandgun, littleBullet,  null,         T.Pistol),
