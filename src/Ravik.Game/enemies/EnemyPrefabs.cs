@@ -94,12 +94,12 @@ public static class EnemyPrefabs
 
     // --- the street kinds -------------------------------------------------------------------------------------
 
-    public static Prefab Kind(Scene scene, KindSpec spec) => new(spec.Name, root =>
+    public static Prefab Kind(Scene scene, KindSpec kindSpec) => new(kindSpec.Name, root =>
     {
-        bool motor = spec.Name == PoolTypes.EnemyMotor;
-        bool adict = spec.Name == PoolTypes.EnemyAdict;
-        bool grusko = spec.Name == PoolTypes.EnemyGrusko;
-        string folder = EnemyArtIds.FolderOf(spec.Name);
+        bool motor = kindSpec.Name == PoolTypes.EnemyMotor;
+        bool adict = kindSpec.Name == PoolTypes.EnemyAdict;
+        bool grusko = kindSpec.Name == PoolTypes.EnemyGrusko;
+        string folder = EnemyArtIds.FolderOf(kindSpec.Name);
         var library = scene.Services.Sprites;
 
         root.tag = EnemyKinds.EnemyTag;
@@ -112,27 +112,27 @@ public static class EnemyPrefabs
         var spriteObject = Child(bike ?? root, motor ? "rider" : "sprite");
         var animator = Animated(spriteObject, 0);
         string walkArt = EnemyArtIds.Id(folder, EnemyArtIds.Walk);
-        var walk = AnimationClip.FromArt(walkArt, motor ? EnemyArtIds.MotorWalkFrames : EnemyArtIds.WalkFrames, EnemyArtIds.Fps, true, spec.WalkState);
-        animator.AddState(spec.WalkState, walk);
-        var attack = AnimationClip.FromArt(EnemyArtIds.Id(folder, EnemyArtIds.Attack), EnemyArtIds.AttackFrames, EnemyArtIds.Fps, false, spec.AttackState);
-        if (spec.BlowEvent != null) attack.AddEvent(EnemyArtIds.AttackBlowFrame, spec.BlowEvent);
-        animator.AddState(spec.AttackState, attack);
-        var dead = AnimationClip.FromArt(EnemyArtIds.Id(folder, EnemyArtIds.Dead), EnemyArtIds.DeadFrames, EnemyArtIds.Fps, false, spec.DeadState);
+        var walk = AnimationClip.FromArt(walkArt, motor ? EnemyArtIds.MotorWalkFrames : EnemyArtIds.WalkFrames, EnemyArtIds.Fps, true, kindSpec.WalkState);
+        animator.AddState(kindSpec.WalkState, walk);
+        var attack = AnimationClip.FromArt(EnemyArtIds.Id(folder, EnemyArtIds.Attack), EnemyArtIds.AttackFrames, EnemyArtIds.Fps, false, kindSpec.AttackState);
+        if (kindSpec.BlowEvent != null) attack.AddEvent(EnemyArtIds.AttackBlowFrame, kindSpec.BlowEvent);
+        animator.AddState(kindSpec.AttackState, attack);
+        var dead = AnimationClip.FromArt(EnemyArtIds.Id(folder, EnemyArtIds.Dead), EnemyArtIds.DeadFrames, EnemyArtIds.Fps, false, kindSpec.DeadState);
         dead.AddEvent(EnemyArtIds.DeadFrames - 1, nameof(EnemyAnimation.reset));
-        animator.AddState(spec.DeadState, dead);
+        animator.AddState(kindSpec.DeadState, dead);
         if (adict)
             animator.AddState(EnemyKinds.AdictIdle, AnimationClip.FromArt(EnemyArtIds.Id(folder, EnemyArtIds.Idle), EnemyArtIds.IdleFrames, EnemyArtIds.Fps, true, EnemyKinds.AdictIdle));
-        animator.defaultState = adict ? EnemyKinds.AdictIdle : spec.WalkState;
+        animator.defaultState = adict ? EnemyKinds.AdictIdle : kindSpec.WalkState;
         var events = spriteObject.AddComponent<EnemyAnimation>();
 
         var enemy = root.AddComponent<Enemy>();
         enemy.mySpriteAnimation = animator;
-        enemy.life = spec.Life;
-        enemy.speed = spec.Speed;
+        enemy.life = kindSpec.Life;
+        enemy.speed = kindSpec.Speed;
         enemy.isAdictEnemy = adict;
         enemy.isMotorCycle = motor;
         enemy.noHeadShot = motor;
-        enemy.kindOfEnemy = spec.Name;
+        enemy.kindOfEnemy = kindSpec.Name;
         events.enemy = enemy;
 
         if (grusko)
@@ -188,10 +188,10 @@ public static class EnemyPrefabs
         enemy.sliceCutDownPnt = Point(root, "sliceCutDownPnt", SliceDownPoint);
 
         bool hasArt = boundsMin.X <= boundsMax.X;
-        var size = hasArt ? boundsMax - boundsMin : spec.DefaultBody;
+        var size = hasArt ? boundsMax - boundsMin : kindSpec.DefaultBody;
         var centre = hasArt ? (boundsMin + boundsMax) / 2f : Vector2.Zero;
-        trigger.size = new Vector2(size.X + spec.Reach, size.Y);
-        trigger.offset = new Vector2(centre.X + spec.Reach / 2f, centre.Y);
+        trigger.size = new Vector2(size.X + kindSpec.Reach, size.Y);
+        trigger.offset = new Vector2(centre.X + kindSpec.Reach / 2f, centre.Y);
         // Hit probes collide with the body, not with the reach.
         EnemyHitBox.Add(root, trigger, size, centre);
     }) { Scene = scene };

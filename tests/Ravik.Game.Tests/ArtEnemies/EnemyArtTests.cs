@@ -54,8 +54,8 @@ public class EnemyArtTests
         var a = ClipOf(EnemyArtIds.Id(kind, EnemyArtIds.Attack));
         Assert.Equal(attack, a.State);
         Assert.False(a.Loop);
-        var spec = EnemyPrefabs.Kinds.Single(k => EnemyArtIds.FolderOf(k.Name) == kind);
-        Assert.Equal(spec.BlowEvent, blow);
+        var kindSpec = EnemyPrefabs.Kinds.Single(k => EnemyArtIds.FolderOf(k.Name) == kind);
+        Assert.Equal(kindSpec.BlowEvent, blow);
         if (blow == null) Assert.Empty(a.Events);
         else Assert.Equal(new[] { new ArtEvent(EnemyArtIds.AttackBlowFrame, blow) }, a.Events);
         Assert.Equal(new[] { EnemyArtIds.AttackBlowFrame }, a.CueFrames(EnemyArt.Cues.Hit));

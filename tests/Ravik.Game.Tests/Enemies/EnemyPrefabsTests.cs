@@ -23,7 +23,7 @@ public class EnemyPrefabsTests
             Assert.True(pool.HasTemplate(kind), kind);
             Assert.True(f.Scene.Prefabs.ContainsKey(kind), kind);
         }
-        foreach (var spec in EnemyPrefabs.Kinds) Assert.Equal(spec.Copies, f.Waiting(spec.Name));
+        foreach (var kindSpec in EnemyPrefabs.Kinds) Assert.Equal(kindSpec.Copies, f.Waiting(kindSpec.Name));
     }
 
     [Fact]
@@ -43,26 +43,26 @@ public class EnemyPrefabsTests
     public void Every_kind_is_a_tagged_trigger_with_the_states_the_rules_play_and_every_clip_event_has_its_method()
     {
         using var f = new EnemyFixture();
-        foreach (var spec in EnemyPrefabs.Kinds)
+        foreach (var kindSpec in EnemyPrefabs.Kinds)
         {
-            var enemy = f.Spawn(spec.Name, 9f);
+            var enemy = f.Spawn(kindSpec.Name, 9f);
             Assert.Equal(EnemyKinds.EnemyTag, enemy.tag);
             var trigger = enemy.GetComponent<BoxCollider2D>()!;
             Assert.True(trigger.isTrigger);
             Assert.Equal(RigidbodyType2D.Kinematic, enemy.GetComponent<Rigidbody2D>()!.bodyType);
 
             var animator = enemy.mySpriteAnimation!;
-            foreach (var state in new[] { spec.WalkState, spec.AttackState, spec.DeadState }) Assert.True(animator.HasState(state), state);
-            Assert.Equal(spec.Name == PoolTypes.EnemyAdict, animator.HasState(EnemyKinds.AdictIdle));
+            foreach (var state in new[] { kindSpec.WalkState, kindSpec.AttackState, kindSpec.DeadState }) Assert.True(animator.HasState(state), state);
+            Assert.Equal(kindSpec.Name == PoolTypes.EnemyAdict, animator.HasState(EnemyKinds.AdictIdle));
 
             // Clip events reach a method on the object that plays them.
             foreach (var host in new[] { animator, enemy.nagranade!.GetComponent<SpriteAnimator>()! })
                 foreach (var clip in host.states.Values)
                     foreach (var ev in clip.events)
-                        Assert.True(MessageDispatcher.HasReceiver(host.gameObject, ev.methodName), $"{spec.Name}: {ev.methodName}");
-            Assert.Contains(animator.states[spec.DeadState].events, e => e.methodName == nameof(EnemyAnimation.reset));
-            if (spec.BlowEvent != null)
-                Assert.Contains(animator.states[spec.AttackState].events, e => e.methodName == spec.BlowEvent && e.frameIndex == EnemyArtIds.AttackBlowFrame);
+                        Assert.True(MessageDispatcher.HasReceiver(host.gameObject, ev.methodName), $"{kindSpec.Name}: {ev.methodName}");
+            Assert.Contains(animator.states[kindSpec.DeadState].events, e => e.methodName == nameof(EnemyAnimation.reset));
+            if (kindSpec.BlowEvent != null)
+                Assert.Contains(animator.states[kindSpec.AttackState].events, e => e.methodName == kindSpec.BlowEvent && e.frameIndex == EnemyArtIds.AttackBlowFrame);
             Assert.All(AllSprites(enemy.gameObject), id => Assert.StartsWith(EnemyArtIds.Root, id));
         }
     }
