@@ -44,14 +44,17 @@ public sealed class AutoplayBot
     /// <summary>An enemy this close in front makes stepping back likelier.</summary>
     const float CloseEnemy = 1.5f;
     const double CloseEnemyBackChance = 0.5;
+    /// <summary>An enemy ahead within this distance makes the bot stand and shoot.</summary>
+    const float HoldGroundRange = 12f;
     // Firing: bursts of taps (each press fires a handgun once; an automatic keeps firing while held).
-    const double TapHoldMin = 0.12, TapHoldMax = 0.35;
-    const double TapGapMin = 0.06, TapGapMax = 0.12;
-    const int BurstTapsMin = 2, BurstTapsMax = 5;
+    const double TapHoldMin = 0.06, TapHoldMax = 0.12;
+    // The main handgun refuses a press while its 0.42 s shot plays, so taps come just after it.
+    const double TapGapMin = 0.32, TapGapMax = 0.4;
+    const int BurstTapsMin = 3, BurstTapsMax = 6;
     const double BurstPauseMin = 0.6, BurstPauseMax = 2.0;
-    const double BurstPauseNearMin = 0.1, BurstPauseNearMax = 0.4;
+    const double BurstPauseNearMin = 0.3, BurstPauseNearMax = 0.45;
     /// <summary>An enemy within this distance in front counts as in range.</summary>
-    const float FireRange = 10f;
+    const float FireRange = 14f;
     // Charging: only with energy to spare; held until the charge button goes away.
     const float ChargeMeterMin = 0.5f;
     const double ChargeHoldMax = 8.0;
@@ -284,6 +287,8 @@ public sealed class AutoplayBot
             double roll = _rng.NextDouble();
             if (sense.PickupAhead) _move = Move.Forward;
             else if (sense.NearestEnemyAhead < CloseEnemy && roll < CloseEnemyBackChance) _move = Move.Back;
+            // Hold the ground and shoot while someone comes: walking on only brings them in faster.
+            else if (sense.NearestEnemyAhead < HoldGroundRange) _move = Move.Stand;
             else if (roll < BackChance) _move = Move.Back;
             else if (roll < BackChance + StandChance) _move = Move.Stand;
             else _move = Move.Forward;

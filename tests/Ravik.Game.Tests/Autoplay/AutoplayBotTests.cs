@@ -58,7 +58,8 @@ public class AutoplayBotTests
             Assert.False(f.Scene.Input.IsHeld("forward") && f.Scene.Input.IsHeld("back"), $"both directions held at frame {i}");
         }
 
-        Assert.True(forwardSteps > 2 * backSteps, $"forward {forwardSteps}, back {backSteps}");
+        // It holds its ground while someone comes, so forward wins by less than when the street is empty.
+        Assert.True(forwardSteps > 3 * backSteps / 2, $"forward {forwardSteps}, back {backSteps}");
         Assert.True(backSteps > 0, "never stepped back");
         // Every fire press reached the fire button and was let go again.
         int fires = f.Presses("fire");
