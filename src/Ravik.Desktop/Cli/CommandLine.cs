@@ -97,6 +97,8 @@ public sealed class SimulateSettings
     public int Seed { get; set; } = DefaultSeed;
     /// <summary>Where to write the JSON report; only the summary line is printed when null.</summary>
     public string? JsonPath { get; set; }
+    /// <summary>Hand the hero every catalogue weapon in turn (a debug loadout, until crates bring them).</summary>
+    public bool DebugLoadout { get; set; }
 }
 
 /// <summary>The options of the simulate command, read into a <see cref="SimulateSettings"/>.</summary>
@@ -105,18 +107,20 @@ public sealed class SimulateOptions
     public readonly Option<double> Seconds = new("--seconds") { Description = "Seconds of play to simulate.", DefaultValueFactory = _ => SimulateSettings.DefaultSeconds };
     public readonly Option<int> Seed = new("--seed") { Description = "Seed of the game's and the bot's random generators.", DefaultValueFactory = _ => SimulateSettings.DefaultSeed };
     public readonly Option<string?> Json = new("--json") { Description = "Write the report as JSON to this path." };
+    public readonly Option<bool> DebugLoadout = new("--debug-loadout") { Description = "Hand the hero every weapon of the catalogue in turn." };
 
     public SimulateOptions()
     {
         CommandLine.AtLeast(Seconds, 0, inclusive: false);
     }
 
-    public IEnumerable<Option> All => [Seconds, Seed, Json];
+    public IEnumerable<Option> All => [Seconds, Seed, Json, DebugLoadout];
 
     public SimulateSettings Read(ParseResult r) => new()
     {
         Seconds = r.GetValue(Seconds),
         Seed = r.GetValue(Seed),
         JsonPath = r.GetValue(Json),
+        DebugLoadout = r.GetValue(DebugLoadout),
     };
 }

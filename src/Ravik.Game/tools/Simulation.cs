@@ -21,6 +21,9 @@ public sealed class SimulationOptions
     public bool Autoplay { get; init; } = true;
     /// <summary>Keep the game's log lines off standard error while it runs (they are still counted).</summary>
     public bool QuietLog { get; init; } = true;
+    /// <summary>A debug loadout: whenever the hero holds his handgun in a run, hand him the next weapon of the
+    /// catalogue (every entry but the handgun and the two transformations), so every firing cycle gets played.</summary>
+    public bool DebugLoadout { get; init; }
 }
 
 /// <summary>
@@ -69,6 +72,19 @@ public static class Simulation
         }
     }
 
+    static int HandNextWeapon(int next)
+    {
+        var vars = GameVars.instance;
+        var hero = Ravik.instance;
+        var guns = ShopManager.instance?.guns;
+        if (vars == null || hero == null || guns == null || !vars.isCurrentlyOnGameplay || hero.isDead || !vars.isUsingMainHandgun)
+            return next;
+        hero.setWeaponPropertiesAndEquipWpn(next);
+        next++;
+        if (next >= ShopManager.FirstTransformation || next >= guns.Length) next = 1;
+        return next;
+    }
+
     static SimulationReport Play(GameHost host, SimulationOptions options)
     {
         int frames = (int)Math.Round(options.Seconds / options.FrameSeconds);
@@ -88,11 +104,13 @@ public static class Simulation
         var frameMs = new double[frames - warmup];
         var watch = new RunWatch(report);
         long allocatedAtWarmup = 0;
+        int nextWeapon = 1;
         double ticksToMs = 1000.0 / Stopwatch.Frequency;
         for (int f = 0; f < frames; f++)
         {
             if (f == warmup) allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             bot?.Update();
+            if (options.DebugLoadout) nextWeapon = HandNextWeapon(nextWeapon);
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             long t1 = Stopwatch.GetTimestamp();

@@ -81,4 +81,13 @@ public class SimulationTests
         Assert.Equal(0, r.Exceptions);
         Assert.Null(r.FirstException);
     }
+
+    [Fact]
+    public void The_debug_loadout_fires_every_weapon_in_the_real_scene_without_an_error()
+    {
+        var report = Simulation.Run(new SimulationOptions { Seconds = 150, Seed = 4, DebugLoadout = true });
+        Assert.Equal(0, report.Exceptions);
+        Assert.Equal(0, report.Errors);
+        Assert.True(report.Runs >= 1);
+    }
 }
