@@ -104,6 +104,7 @@ public sealed class DesktopApp
         var pointer = new PointerInput();
         // Attract mode: the bot holds the controls, so the keys are not mapped; the mouse still works.
         var bot = _settings.Autoplay ? new AutoplayBot(host) : null;
+        int debugWeapon = 1;
         double elapsed = 0;
         bool shotTaken = false;
         int frame = 0;
@@ -131,6 +132,7 @@ public sealed class DesktopApp
             var camera = world.FindCamera(host.Scene);
             if (camera != null && height > 0) WorldView.ApplyAspect(camera, width / (float)height);
             bot?.Update();
+            if (_settings.DebugLoadout) debugWeapon = Simulation.HandNextWeapon(debugWeapon);
             host.Tick(dt);
             elapsed += dt;
             audio.Pump();

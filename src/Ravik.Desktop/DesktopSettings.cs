@@ -21,6 +21,8 @@ public sealed class DesktopSettings
     public double? ScreenshotAt { get; set; }
     /// <summary>Attract mode: the autoplay bot plays in the window.</summary>
     public bool Autoplay { get; set; }
+    /// <summary>Hand the hero every catalogue weapon in turn (a debug loadout, until crates bring them).</summary>
+    public bool DebugLoadout { get; set; }
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
     /// <summary>The preference file; the log is written beside it.</summary>

@@ -53,6 +53,7 @@ public sealed class PlayOptions
     public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save a frame as a PNG at this path: the last one, or the one at --at." };
     public readonly Option<double?> At = new("--at") { Description = "Take the screenshot this many seconds after the start, then quit unless --frames is given." };
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Attract mode: the autoplay bot plays." };
+    public readonly Option<bool> PlayDebugLoadout = new("--debug-loadout") { Description = "Hand the hero every weapon of the catalogue in turn." };
     public readonly Option<int> Width = new("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => DesktopSettings.DefaultWidth };
     public readonly Option<int> Height = new("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => DesktopSettings.DefaultHeight };
     public readonly Option<bool> NoAds = new("--no-ads") { Description = "Turn the advertising overlays off." };
@@ -71,7 +72,7 @@ public sealed class PlayOptions
         });
     }
 
-    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, Width, Height, NoAds];
+    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, Width, Height, NoAds];
 
     public DesktopSettings Read(ParseResult r) => new()
     {
@@ -80,6 +81,7 @@ public sealed class PlayOptions
         ScreenshotPath = r.GetValue(Screenshot),
         ScreenshotAt = r.GetValue(At),
         Autoplay = r.GetValue(Autoplay),
+        DebugLoadout = r.GetValue(PlayDebugLoadout),
         Width = r.GetValue(Width),
         Height = r.GetValue(Height),
         NoAds = r.GetValue(NoAds),

@@ -72,7 +72,9 @@ public static class Simulation
         }
     }
 
-    static int HandNextWeapon(int next)
+    /// <summary>The debug loadout's step: when the hero holds his handgun in a run, equips entry <paramref name="next"/>
+    /// and returns the entry after it (the handgun and the transformations left out).</summary>
+    public static int HandNextWeapon(int next)
     {
         var vars = GameVars.instance;
         var hero = Ravik.instance;
