@@ -248,17 +248,23 @@ public static class EnemyPrefabs
         return point;
     }
 
+    /// <summary>Enemies and their remains walk the street's layer, with the hero; the draw order sorts them there.</summary>
+    public const string SortingLayerName = "Default";
+
     static SpriteRenderer Still(GameObject go, string artId, int order)
     {
         var renderer = go.AddComponent<SpriteRenderer>();
         renderer.spriteId = artId;
+        renderer.sortingLayerName = SortingLayerName;
         renderer.sortingOrder = order;
         return renderer;
     }
 
     static SpriteAnimator Animated(GameObject go, int order)
     {
-        go.AddComponent<SpriteRenderer>().sortingOrder = order;
+        var renderer = go.AddComponent<SpriteRenderer>();
+        renderer.sortingLayerName = SortingLayerName;
+        renderer.sortingOrder = order;
         return go.AddComponent<SpriteAnimator>();
     }
 
