@@ -48,7 +48,8 @@ public class SmokeTests
         // Mesa's software renderer, whatever GPU the machine has or lacks.
         psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         // The game keeps its preferences and log under the data folder: a throwaway one, not the user's.
-        psi.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "ravik-smoke-" + Environment.ProcessId);
+        var dataDir = Path.Combine(Path.GetTempPath(), "ravik-smoke-" + Environment.ProcessId);
+        psi.Environment["XDG_DATA_HOME"] = dataDir;
         using var proc = Process.Start(psi)!;
         var output = new System.Text.StringBuilder();
         proc.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
@@ -61,6 +62,7 @@ public class SmokeTests
             Assert.Fail($"ravik did not finish within {RunTimeout.TotalSeconds:0} s:\n{output}");
         }
         proc.WaitForExit();
+        try { Directory.Delete(dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         lock (output) return (proc.ExitCode, output.ToString());
     }
 
