@@ -27,6 +27,12 @@ public sealed class DesktopApp
     public static void BuildScene(Scene scene) => Ravik.Game.Scenes.GameScene.Build(scene);
     static void RegisterArt(SpriteLibrary lib) => Ravik.Game.Scenes.GameScene.RegisterArt(lib);
 
+    /// <summary>Everything but what the menu shows (the street, the interface, the hero, the scene's own pieces) is
+    /// baked over the first frames instead of before the first one.</summary>
+    static bool BakeLater(string artId) =>
+        !(artId.StartsWith("street.", StringComparison.Ordinal) || artId.StartsWith("ui.", StringComparison.Ordinal) ||
+          artId.StartsWith("scene.", StringComparison.Ordinal) || artId == Ravik.Game.Art.RavikArt.ArtId);
+
     public int Run()
     {
         var startedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
@@ -60,7 +66,7 @@ public sealed class DesktopApp
         // Bake the art while the sounds are still rendering on other cores; the scene then finds it registered.
         var sprites = new SpriteLibrary();
         RegisterArt(sprites);
-        world.PreBake(sprites, RL.GetRenderWidth() / WorldView.VisibleWidthUnits);
+        world.PreBake(sprites, RL.GetRenderWidth() / WorldView.VisibleWidthUnits, BakeLater);
         var host = new GameHost(new GameHostOptions
         {
             Seed = _settings.Seed, StorePath = _settings.StorePath, Build = BuildScene,

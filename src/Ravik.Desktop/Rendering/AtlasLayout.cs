@@ -21,11 +21,16 @@ public sealed class AtlasLayout
     public IReadOnlyList<(SpriteFrame frame, AtlasFrame cell)> Cells => _cells;
     readonly int[] _usedHeights;
 
-    public AtlasLayout(SpriteLibrary library, float pixelsPerUnit, int pageSize)
+    /// <summary>Pages holding every frame that is not deferred: they come first, so a host can bake them before the
+    /// rest.</summary>
+    public int UrgentPageCount { get; }
+
+    /// <param name="deferred">Sprites the first frames can do without; they are packed after all the others.</param>
+    public AtlasLayout(SpriteLibrary library, float pixelsPerUnit, int pageSize, Func<string, bool>? deferred = null)
     {
         PageSize = pageSize;
         PixelsPerUnit = pixelsPerUnit;
-        var items = new List<(string id, int index, SpriteFrame frame, float scale, int w, int h)>();
+        var items = new List<(string id, int index, SpriteFrame frame, float scale, int w, int h, bool later)>();
         foreach (var asset in library.All)
         {
             for (int i = 0; i < asset.Frames.Count; i++)
@@ -37,15 +42,18 @@ public sealed class AtlasLayout
                 float scale = MathF.Min(pixelsPerUnit, (pageSize - 2 * Padding) / MathF.Max(size.X, size.Y));
                 int w = Math.Min((int)MathF.Ceiling(size.X * scale) + 2 * Padding, pageSize);
                 int h = Math.Min((int)MathF.Ceiling(size.Y * scale) + 2 * Padding, pageSize);
-                items.Add((asset.Id, i, f, scale, w, h));
+                items.Add((asset.Id, i, f, scale, w, h, deferred?.Invoke(asset.Id) == true));
             }
         }
         // Tallest first packs shelves tightly; ties by id and frame keep the plan the same from run to run.
-        items.Sort((a, b) => a.h != b.h ? b.h.CompareTo(a.h) : a.id != b.id ? string.CompareOrdinal(a.id, b.id) : a.index.CompareTo(b.index));
+        // Deferred sprites go after all the others.
+        items.Sort((a, b) => a.later != b.later ? a.later.CompareTo(b.later) : a.h != b.h ? b.h.CompareTo(a.h) : a.id != b.id ? string.CompareOrdinal(a.id, b.id) : a.index.CompareTo(b.index));
         var packer = new ShelfPacker(pageSize);
+        int urgentPages = 0;
         foreach (var it in items)
         {
             var (page, rect) = packer.Place(it.w, it.h);
+            if (!it.later) urgentPages = Math.Max(urgentPages, page + 1);
             float pad = Padding / it.scale;
             var min = it.frame.Min;
             var max = it.frame.Max;
@@ -61,6 +69,7 @@ public sealed class AtlasLayout
         foreach (var asset in library.All)
             if (!_frames.ContainsKey(asset.Id)) _frames[asset.Id] = new AtlasFrame[asset.Frames.Count];
         PageCount = packer.PageCount;
+        UrgentPageCount = deferred == null ? PageCount : urgentPages;
         _usedHeights = new int[PageCount];
         for (int p = 0; p < PageCount; p++) _usedHeights[p] = packer.UsedHeight(p);
     }

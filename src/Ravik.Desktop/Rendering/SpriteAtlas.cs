@@ -33,11 +33,17 @@ public sealed class SpriteAtlas : IDisposable
         Layout == null || !ReferenceEquals(library, Library) || library.Version != BakedVersion ||
         ScaleChangedEnough(Layout.PixelsPerUnit, pixelsPerUnit);
 
-    public void Bake(SpriteLibrary library, float pixelsPerUnit)
+    public void Bake(SpriteLibrary library, float pixelsPerUnit) => Bake(library, pixelsPerUnit, null);
+
+    /// <summary>
+    /// Bakes the pages of every sprite not <paramref name="deferred"/> now; the pages of the deferred ones wait for
+    /// <see cref="BakePending"/>, one a frame, and draw nothing until then.
+    /// </summary>
+    public void Bake(SpriteLibrary library, float pixelsPerUnit, Func<string, bool>? deferred)
     {
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         ReleasePages();
-        var layout = new AtlasLayout(library, pixelsPerUnit, PageSize);
+        var layout = new AtlasLayout(library, pixelsPerUnit, PageSize, deferred);
         if (!_hasScratch && layout.PageCount > 0)
         {
             _scratch = RL.LoadRenderTexture(ScratchSize, ScratchSize);
@@ -45,6 +51,7 @@ public sealed class SpriteAtlas : IDisposable
             _hasScratch = true;
         }
         var meshes = Tessellate(layout);
+        _baked = new bool[layout.PageCount];
         for (int p = 0; p < layout.PageCount; p++)
         {
             var page = RL.LoadRenderTexture(PageSize, PageSize);
@@ -54,8 +61,11 @@ public sealed class SpriteAtlas : IDisposable
             RL.BeginTextureMode(page);
             RL.ClearBackground(new RlColor(0, 0, 0, 0));
             RL.EndTextureMode();
+            if (p >= layout.UrgentPageCount) continue;
             BakePage(layout, meshes, p, page);
+            _baked[p] = true;
         }
+        _pendingMeshes = layout.UrgentPageCount < layout.PageCount ? meshes : null;
         Layout = layout;
         Library = library;
         BakedVersion = library.Version;
@@ -65,24 +75,27 @@ public sealed class SpriteAtlas : IDisposable
 
     /// <summary>Every frame's triangles in supersampled page pixels, cut once and on all cores: the tiles below only
     /// shift them, and the GL side stays on this thread.</summary>
-    static TriangleMesh[] Tessellate(AtlasLayout layout)
+    static TriangleMesh[] Tessellate(AtlasLayout layout) => new TriangleMesh[layout.Cells.Count];
+
+    /// <summary>Cuts the triangles of the cells on one page that are not cut yet.</summary>
+    static void TessellatePage(AtlasLayout layout, TriangleMesh[] meshes, int pageIndex)
     {
         var cells = layout.Cells;
-        var meshes = new TriangleMesh[cells.Count];
         Parallel.For(0, cells.Count, () => new ShapeTessellator(), (i, _, tessellator) =>
         {
             var (frame, cell) = cells[i];
+            if (cell.Page != pageIndex || meshes[i] != null) return tessellator;
             tessellator.ToTarget = AtlasLayout.ShapeToPage(frame, cell) * Matrix3x2.CreateScale(Supersample);
             var mesh = new TriangleMesh();
             for (int k = 0; k < frame.Shapes.Count; k++) tessellator.Add(frame.Shapes[k], mesh);
             meshes[i] = mesh;
             return tessellator;
         }, _ => { });
-        return meshes;
     }
 
     void BakePage(AtlasLayout layout, TriangleMesh[] meshes, int pageIndex, RenderTexture2D page)
     {
+        TessellatePage(layout, meshes, pageIndex);
         const int tile = ScratchSize / Supersample;
         int used = layout.UsedHeight(pageIndex);
         for (int ty = 0; ty < used; ty += tile)
@@ -143,15 +156,35 @@ public sealed class SpriteAtlas : IDisposable
         return new RlColor(B(c.r * a), B(c.g * a), B(c.b * a), B(a));
     }
 
+    /// <summary>Bakes the next page still waiting; false when none waits.</summary>
+    public bool BakePending()
+    {
+        if (_pendingMeshes == null || Layout == null) return false;
+        for (int p = 0; p < _baked.Length; p++)
+        {
+            if (_baked[p]) continue;
+            BakePage(Layout, _pendingMeshes, p, _pages[p]);
+            _baked[p] = true;
+            if (p == _baked.Length - 1) _pendingMeshes = null;
+            return true;
+        }
+        _pendingMeshes = null;
+        return false;
+    }
+
     public bool TryGet(string id, int frame, out AtlasFrame cell)
     {
-        if (Layout != null) return Layout.TryGet(id, frame, out cell);
+        if (Layout != null) return Layout.TryGet(id, frame, out cell) && _baked[cell.Page];
         cell = default;
         return false;
     }
 
+    bool[] _baked = Array.Empty<bool>();
+    TriangleMesh[]? _pendingMeshes;
+
     void ReleasePages()
     {
+        _pendingMeshes = null;
         foreach (var p in _pages) RL.UnloadRenderTexture(p);
         _pages.Clear();
         Layout = null;

@@ -25,10 +25,10 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>Works out the view for this window size and re-bakes the art when needed; call before drawing starts.</summary>
     /// <summary>Bakes a library ahead of the scene that will draw it (the camera later asks for the same scale).</summary>
-    public void PreBake(SpriteLibrary library, float pixelsPerUnit)
+    public void PreBake(SpriteLibrary library, float pixelsPerUnit, Func<string, bool>? deferred = null)
     {
-        _atlas.Bake(library, pixelsPerUnit);
-        Debug.Log($"Baked {_atlas.Layout!.Cells.Count} sprite frames into {_atlas.Pages.Count} atlas page(s) at {pixelsPerUnit:0.#} px/unit in {_atlas.LastBakeMilliseconds:0} ms");
+        _atlas.Bake(library, pixelsPerUnit, deferred);
+        Debug.Log($"Baked {_atlas.Layout!.Cells.Count} sprite frames into {_atlas.Pages.Count} atlas page(s) at {pixelsPerUnit:0.#} px/unit in {_atlas.LastBakeMilliseconds:0} ms ({_atlas.Layout.UrgentPageCount} at once, the rest over the next frames)");
     }
 
     public void Prepare(Scene scene, int width, int height)
@@ -40,6 +40,8 @@ public sealed class WorldRenderer : IDisposable
             _atlas.Bake(library, View.PixelsPerUnit);
             Debug.Log($"Baked {_atlas.Layout!.Cells.Count} sprite frames into {_atlas.Pages.Count} atlas page(s) at {View.PixelsPerUnit:0.#} px/unit in {_atlas.LastBakeMilliseconds:0} ms");
         }
+        // Pages of art the first frames could do without follow, one a frame.
+        else _atlas.BakePending();
     }
 
     public RlColor Background(Scene scene)
