@@ -139,6 +139,28 @@ public sealed class PoseTable
 
     public int Count => _rows.Length;
 
+    /// <summary>One pose per row, each the base pose with the row applied and numbered as its frame.</summary>
+    public static Pose[] Rows(Pose basePose, PoseTable table, Action<Pose, int>? each = null)
+    {
+        var poses = new Pose[table.Count];
+        for (int i = 0; i < table.Count; i++)
+        {
+            var p = table.Apply(basePose, i);
+            p.Frame = i;
+            each?.Invoke(p, i);
+            poses[i] = p;
+        }
+        return poses;
+    }
+
+    /// <summary>The frame indices 0 to count - 1, in order.</summary>
+    public static int[] Seq(int count)
+    {
+        var a = new int[count];
+        for (int i = 0; i < count; i++) a[i] = i;
+        return a;
+    }
+
     public PoseTable(Skeleton skeleton, string columns, params float[][] rows)
     {
         _skeleton = skeleton;

@@ -39,26 +39,6 @@ internal static class StreetPoses
     public static StreetState Dead(string state, Pose[] poses, bool headless = true) =>
         new(EnemyArtIds.Dead, state, poses, false, DeathEvents(poses.Length), DeathCues(), headless ? DeathKo : -1);
 
-    public static Pose[] Rows(Pose basePose, PoseTable table, Action<Pose, int>? each = null)
-    {
-        var poses = new Pose[table.Count];
-        for (int i = 0; i < table.Count; i++)
-        {
-            var p = table.Apply(basePose, i);
-            p.Frame = i;
-            each?.Invoke(p, i);
-            poses[i] = p;
-        }
-        return poses;
-    }
-
-    public static int[] Seq(int count)
-    {
-        var a = new int[count];
-        for (int i = 0; i < count; i++) a[i] = i;
-        return a;
-    }
-
     public static float Wave(int i, int n, float phase = 0) => MathF.Sin((i / (float)n + phase) * MathF.Tau);
 
     public const string WalkColumns = "thighF shinF footF! thighB shinB footB! torso head";

@@ -3,6 +3,8 @@ using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
 using static Ravik.Game.Art.StreetPoses;
 
+using static Ravik.Game.Art.PoseTable;
+
 namespace Ravik.Game.Art;
 
 /// <summary>

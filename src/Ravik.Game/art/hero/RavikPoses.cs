@@ -1,3 +1,5 @@
+using static Ravik.Game.Art.PoseTable;
+
 namespace Ravik.Game.Art;
 
 /// <summary>
@@ -38,20 +40,6 @@ internal static class RavikPoses
         return p;
     }
 
-    static Pose[] Rows(Pose basePose, PoseTable table, Action<Pose, int>? each = null)
-    {
-        var poses = new Pose[table.Count];
-        for (int i = 0; i < table.Count; i++)
-        {
-            var p = table.Apply(basePose, i);
-            p.Frame = i;
-            each?.Invoke(p, i);
-            poses[i] = p;
-        }
-        return poses;
-    }
-
-    static int[] Seq(int count) { var a = new int[count]; for (int i = 0; i < count; i++) a[i] = i; return a; }
 
     // The walk: contact, down, passing, up, then the same on the other leg. Feet are kept to the ground by the rig.
     const string WalkColumns = "thighF shinF footF! thighB shinB footB! torso head hair bandanaTail jacketTail";
