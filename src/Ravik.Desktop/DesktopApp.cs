@@ -82,7 +82,7 @@ public sealed class DesktopApp
             Seed = _settings.Seed, StorePath = _settings.StorePath, Build = BuildScene,
             ConfigureServices = s => s.Sprites = sprites,
         });
-        var mixer = host.Scene.GetSystem<AudioMixer>();
+        var mixer = host.Scene.Audio;
         audio.Source = buffer => { int n = mixer.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
         try
         {
