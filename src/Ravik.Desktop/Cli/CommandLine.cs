@@ -74,7 +74,7 @@ public static class CommandLine
     /// <summary>One line for a fault nothing else caught.</summary>
     public static void ReportFault(Exception ex)
     {
-        try { Console.Error.WriteLine($"ravik stopped on an unexpected error: {ex.GetType().Name}: {ex.Message}"); }
+        try { Console.Error.WriteLine($"ravik stopped on an unexpected error: {ex.GetType().Name}: {ex.Message.ReplaceLineEndings(" ")}"); }
         catch (IOException) { }
     }
 
