@@ -36,17 +36,27 @@ public sealed class DesktopApp
     public int Run()
     {
         var startedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        // Everything that would only fail at the end of the run is checked before it starts.
+        if (_settings.ScreenshotPath != null && Cli.OutputPaths.FileProblem(_settings.ScreenshotPath, ".png") is string bad)
+        {
+            Console.Error.WriteLine($"Cannot save the screenshot to '{_settings.ScreenshotPath}': {bad}");
+            return Cli.CommandLine.Failure;
+        }
+        var display = Cli.DisplayProbe.Probe();
+        if (!display.Ok)
+        {
+            Console.Error.WriteLine(display.Problem);
+            return Cli.CommandLine.Failure;
+        }
         // The sounds take the longest to make; render them on other cores while the window opens.
         _ = Ravik.Game.SoundLibrary.LoadAsync();
-        if (NoDisplayReason() is string reason)
-        {
-            Debug.LogError(reason);
-            return 1;
-        }
+        var (width, height) = FitToScreen(_settings.Width, _settings.Height, display.ScreenWidth, display.ScreenHeight);
+        if ((width, height) != (_settings.Width, _settings.Height))
+            Console.Error.WriteLine($"The screen is {display.ScreenWidth} x {display.ScreenHeight}: the window opens at {width} x {height} instead of {_settings.Width} x {_settings.Height}");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: every sprite is a pre-baked, supersampled texture, so it would only cost fill rate.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        RL.InitWindow(_settings.Width, _settings.Height, Title);
+        RL.InitWindow(width, height, Title);
         if (!RL.IsWindowReady())
         {
             Debug.LogError("Could not open the game window (is there a display?)");
@@ -72,7 +82,7 @@ public sealed class DesktopApp
             Seed = _settings.Seed, StorePath = _settings.StorePath, Build = BuildScene,
             ConfigureServices = s => s.Sprites = sprites,
         });
-        var mixer = host.Scene.GetSystem<AudioMixer>();
+        var mixer = host.Scene.Audio;
         audio.Source = buffer => { int n = mixer.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
         try
         {
@@ -90,16 +100,18 @@ public sealed class DesktopApp
         return exitCode;
     }
 
+    /// <summary>Why no window can open here, or null (see <see cref="Cli.DisplayProbe"/>).</summary>
+    public static string? NoDisplayReason() => Cli.DisplayProbe.Probe().Problem;
+
     /// <summary>
-    /// Why no window can open here, or null. raylib crashes when its windowing layer finds no display, so the
-    /// app checks first and says so instead.
+    /// The window size asked for, shrunk to fit a screen of the given size (0 when unknown) with the same
+    /// proportions: a window larger than the screen cannot be seen whole, and its art would be baked for nothing.
     /// </summary>
-    public static string? NoDisplayReason()
+    public static (int width, int height) FitToScreen(int width, int height, int screenWidth, int screenHeight)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        // The bundled raylib talks to X11 only (Wayland desktops provide it through XWayland).
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        return "No display to open the game window on: DISPLAY is not set (run it in a desktop session, or under xvfb-run)";
+        if (screenWidth <= 0 || screenHeight <= 0 || (width <= screenWidth && height <= screenHeight)) return (width, height);
+        double scale = Math.Min(screenWidth / (double)width, screenHeight / (double)height);
+        return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
     }
 
     int Loop(GameHost host, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt)

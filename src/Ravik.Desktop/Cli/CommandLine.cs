@@ -1,4 +1,7 @@
 using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Invocation;
+using System.Globalization;
 
 namespace Ravik.Desktop.Cli;
 
@@ -13,13 +16,16 @@ public static class CommandLine
     /// <param name="simulate">Runs a headless simulation; <see cref="SimulateCommand.Run"/> when null.</param>
     public static RootCommand Build(Func<DesktopSettings, int> play, Func<SimulateSettings, int>? simulate = null)
     {
-        var options = new PlayOptions();
         var root = new RootCommand("Ravik, a side-scrolling street action game.");
         var playCommand = new Command("play", "Open the game window and play (the default).");
-        // The same options on the root and on 'play', so both spellings take them; 'simulate' has its own.
-        foreach (var o in options.All) { root.Options.Add(o); playCommand.Options.Add(o); }
-        root.SetAction(r => play(options.Read(r)));
-        playCommand.SetAction(r => play(options.Read(r)));
+        // The same options on the root and on 'play', so both spellings take them; 'simulate' has its own. Each
+        // command gets its own copies: a shared option would report a bad value twice.
+        var rootOptions = new PlayOptions();
+        var playOptions = new PlayOptions();
+        foreach (var o in rootOptions.All) root.Options.Add(o);
+        foreach (var o in playOptions.All) playCommand.Options.Add(o);
+        root.SetAction(r => play(rootOptions.Read(r)));
+        playCommand.SetAction(r => play(playOptions.Read(r)));
         root.Subcommands.Add(playCommand);
 
         var sim = new SimulateOptions();
@@ -29,43 +35,147 @@ public static class CommandLine
         simulateCommand.SetAction(r => simulate(sim.Read(r)));
         root.Subcommands.Add(simulateCommand);
         ToolCommands.Add(root);
+        AddExamples(root);
         return root;
     }
 
-    public static int Run(string[] args, Func<DesktopSettings, int> play, Func<SimulateSettings, int>? simulate = null) =>
-        Build(play, simulate).Parse(args).Invoke();
+    /// <summary>The exit code of a command line that does not parse: an unknown command or option, a bad value.</summary>
+    public const int UsageError = 2;
+    /// <summary>The exit code of a run that could not do its work: a path it cannot write, no display, a fault.</summary>
+    public const int Failure = 1;
+
+    /// <summary>
+    /// Parses and runs. A line that does not parse prints what is wrong and the usage to standard error and exits
+    /// with <see cref="UsageError"/>; anything thrown on the way out prints one line and exits with
+    /// <see cref="Failure"/>, never a stack trace.
+    /// </summary>
+    public static int Run(string[] args, Func<DesktopSettings, int> play, Func<SimulateSettings, int>? simulate = null)
+    {
+        try
+        {
+            var root = Build(play, simulate);
+            var result = root.Parse(args);
+            var config = new InvocationConfiguration { EnableDefaultExceptionHandler = false };
+            if (result.Errors.Count > 0 && result.Action is ParseErrorAction)
+            {
+                config.Output = Console.Error;
+                result.Invoke(config);
+                return UsageError;
+            }
+            return result.Invoke(config);
+        }
+        catch (Exception ex)
+        {
+            ReportFault(ex);
+            return Failure;
+        }
+    }
+
+    /// <summary>One line for a fault nothing else caught.</summary>
+    public static void ReportFault(Exception ex)
+    {
+        try { Console.Error.WriteLine($"ravik stopped on an unexpected error: {ex.GetType().Name}: {ex.Message.ReplaceLineEndings(" ")}"); }
+        catch (IOException) { }
+    }
 
     // Reads the token itself: a value that is not a number is already reported by the parser, and asking for the
-    // converted value then would throw.
-    internal static void AtLeast(Option option, double minimum, bool inclusive = true) => option.Validators.Add(r =>
+    // converted value then would throw. NaN and the infinities parse as doubles, so they are refused here.
+    internal static void InRange(Option option, double minimum, double maximum, bool minimumInclusive = true) => option.Validators.Add(r =>
     {
-        if (r.Tokens.Count == 1 && double.TryParse(r.Tokens[0].Value, System.Globalization.CultureInfo.InvariantCulture, out double v)
-            && (inclusive ? v < minimum : v <= minimum))
-            r.AddError(inclusive ? $"{option.Name} must be at least {minimum}" : $"{option.Name} must be more than {minimum}");
+        if (r.Tokens.Count != 1 || !double.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out double v)) return;
+        if (!double.IsFinite(v)) r.AddError($"{option.Name} must be a finite number, not {r.Tokens[0].Value}");
+        else if (minimumInclusive ? v < minimum : v <= minimum) r.AddError(minimumInclusive ? $"{option.Name} must be at least {minimum.ToString(CultureInfo.InvariantCulture)}" : $"{option.Name} must be more than {minimum.ToString(CultureInfo.InvariantCulture)}");
+        else if (v > maximum) r.AddError($"{option.Name} must be at most {maximum.ToString(CultureInfo.InvariantCulture)}");
     });
+
+    /// <summary>A whole-number option that says so in plain words when given something else.</summary>
+    internal static Option<int?> WholeNumber(string name, string description) => new(name)
+    {
+        Description = description,
+        CustomParser = r =>
+        {
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)) return v;
+            r.AddError($"{name} takes a whole number from {int.MinValue} to {int.MaxValue}, not '{(r.Tokens.Count == 1 ? r.Tokens[0].Value : "")}'");
+            return null;
+        },
+    };
+
+    static readonly Dictionary<string, string> Examples = new()
+    {
+        ["ravik"] = """
+            Examples:
+              ravik                                         play in a 1280 x 720 window
+              ravik --seed 3 --autoplay --at 20 --screenshot shot.png
+                                                            let the bot play and save what it shows 20 s in
+              ravik simulate --seconds 600 --json report.json
+                                                            ten minutes of play, headless, as a JSON report
+              ravik art-sheet sheet.png                     every sprite and animation frame on a contact sheet
+            """,
+        ["play"] = """
+            Examples:
+              ravik play --width 1920 --height 1080 --no-ads
+              ravik play --frames 600 --screenshot last.png
+            """,
+        ["simulate"] = """
+            Example:
+              ravik simulate --seconds 600 --seed 2 --json report.json
+            """,
+        ["art-sheet"] = """
+            Example:
+              ravik art-sheet /tmp/sheet.png                writes /tmp/sheet.png, /tmp/sheet-2.png, ...
+            """,
+        ["sounds"] = """
+            Example:
+              ravik sounds /tmp/ravik-sounds
+            """,
+    };
+
+    /// <summary>The built-in help, followed by a few example lines for the command it describes.</summary>
+    sealed class HelpWithExamples(HelpAction inner) : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            int code = inner.Invoke(parseResult);
+            var command = parseResult.CommandResult.Command;
+            var key = command.Parents.Any() ? command.Name : "ravik";
+            if (Examples.TryGetValue(key, out var text)) parseResult.InvocationConfiguration.Output.WriteLine(text);
+            return code;
+        }
+    }
+
+    static void AddExamples(RootCommand root)
+    {
+        foreach (var o in root.Options)
+            if (o is HelpOption help && help.Action is HelpAction inner) help.Action = new HelpWithExamples(inner);
+    }
 }
 
 /// <summary>The options of the play command, read into a <see cref="DesktopSettings"/>.</summary>
 public sealed class PlayOptions
 {
-    public readonly Option<int?> Seed = new("--seed") { Description = "Seed of the game's random generator." };
-    public readonly Option<int?> Frames = new("--frames") { Description = "Quit after this many frames." };
+    public readonly Option<int?> Seed = CommandLine.WholeNumber("--seed", "Seed of the game's random generator.");
+    public readonly Option<int?> Frames = CommandLine.WholeNumber("--frames", $"Quit after this many frames (1 to {MaximumFrames}).");
     public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save a frame as a PNG at this path: the last one, or the one at --at." };
-    public readonly Option<double?> At = new("--at") { Description = "Take the screenshot this many seconds after the start, then quit unless --frames is given." };
+    public readonly Option<double?> At = new("--at") { Description = $"Take the screenshot this many seconds after the start (0 to {MaximumSeconds}), then quit unless --frames is given." };
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Attract mode: the autoplay bot plays." };
     public readonly Option<bool> PlayDebugLoadout = new("--debug-loadout") { Description = "Hand the hero every weapon of the catalogue in turn." };
-    public readonly Option<int> Width = new("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => DesktopSettings.DefaultWidth };
-    public readonly Option<int> Height = new("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => DesktopSettings.DefaultHeight };
+    public readonly Option<int> Width = new("--width") { Description = $"Window width in pixels ({MinimumWidth} to {MaximumWidth}; no wider than the screen).", DefaultValueFactory = _ => DesktopSettings.DefaultWidth };
+    public readonly Option<int> Height = new("--height") { Description = $"Window height in pixels ({MinimumHeight} to {MaximumHeight}; no taller than the screen).", DefaultValueFactory = _ => DesktopSettings.DefaultHeight };
     public readonly Option<bool> NoAds = new("--no-ads") { Description = "Turn the advertising overlays off." };
 
-    const int MinimumSize = 160;
+    // The window's own minimum size up to 8K: past that the art would be baked into more atlas pages than a
+    // graphics card holds.
+    public const int MinimumWidth = 320, MinimumHeight = 180, MaximumWidth = 7680, MaximumHeight = 4320;
+    /// <summary>A day of play, at 60 frames a second for the frame count.</summary>
+    public const double MaximumSeconds = 24 * 3600;
+    public const int MaximumFrames = 24 * 3600 * 60;
 
     public PlayOptions()
     {
-        CommandLine.AtLeast(Frames, 1);
-        CommandLine.AtLeast(Width, MinimumSize);
-        CommandLine.AtLeast(Height, MinimumSize);
-        CommandLine.AtLeast(At, 0);
+        CommandLine.InRange(Frames, 1, MaximumFrames);
+        CommandLine.InRange(Width, MinimumWidth, MaximumWidth);
+        CommandLine.InRange(Height, MinimumHeight, MaximumHeight);
+        CommandLine.InRange(At, 0, MaximumSeconds);
         At.Validators.Add(r =>
         {
             if (r.Parent?.GetResult(Screenshot) == null) r.AddError("--at needs --screenshot");
@@ -106,14 +216,14 @@ public sealed class SimulateSettings
 /// <summary>The options of the simulate command, read into a <see cref="SimulateSettings"/>.</summary>
 public sealed class SimulateOptions
 {
-    public readonly Option<double> Seconds = new("--seconds") { Description = "Seconds of play to simulate.", DefaultValueFactory = _ => SimulateSettings.DefaultSeconds };
+    public readonly Option<double> Seconds = new("--seconds") { Description = $"Seconds of play to simulate (up to {PlayOptions.MaximumSeconds}, a day).", DefaultValueFactory = _ => SimulateSettings.DefaultSeconds };
     public readonly Option<int> Seed = new("--seed") { Description = "Seed of the game's and the bot's random generators.", DefaultValueFactory = _ => SimulateSettings.DefaultSeed };
     public readonly Option<string?> Json = new("--json") { Description = "Write the report as JSON to this path." };
     public readonly Option<bool> DebugLoadout = new("--debug-loadout") { Description = "Hand the hero every weapon of the catalogue in turn." };
 
     public SimulateOptions()
     {
-        CommandLine.AtLeast(Seconds, 0, inclusive: false);
+        CommandLine.InRange(Seconds, 0, PlayOptions.MaximumSeconds, minimumInclusive: false);
     }
 
     public IEnumerable<Option> All => [Seconds, Seed, Json, DebugLoadout];

@@ -4,7 +4,16 @@ namespace Ravik.Desktop.Cli;
 public static class SimulateCommand
 {
     /// <summary>The game scene, the one the window shows.</summary>
-    public static int Run(SimulateSettings settings) => Run(settings, DesktopApp.BuildScene, Console.Out);
+    public static int Run(SimulateSettings settings)
+    {
+        // A day of simulation must not end in a report that cannot be written.
+        if (settings.JsonPath != null && OutputPaths.FileProblem(settings.JsonPath) is string bad)
+        {
+            Console.Error.WriteLine($"Cannot write the report to '{settings.JsonPath}': {bad}");
+            return CommandLine.Failure;
+        }
+        return Run(settings, DesktopApp.BuildScene, Console.Out);
+    }
 
     public static int Run(SimulateSettings settings, Action<Scene> build, TextWriter output)
     {

@@ -13,12 +13,23 @@ public static class ToolCommands
         var sheet = new Command("art-sheet", "Write every sprite and every animation frame, labelled, to one PNG.") { sheetPath };
         sheet.SetAction(r =>
         {
+            var path = r.GetValue(sheetPath)!;
+            if (OutputPaths.FileProblem(path, ".png") is string bad)
+            {
+                Console.Error.WriteLine($"Cannot write the art sheet to '{path}': {bad}");
+                return CommandLine.Failure;
+            }
             if (DesktopApp.NoDisplayReason() is string why)
             {
                 Console.Error.WriteLine($"Cannot bake the art: {why}");
-                return 1;
+                return CommandLine.Failure;
             }
-            ArtSheet.WriteAll(r.GetValue(sheetPath)!);
+            try { ArtSheet.WriteAll(path); }
+            catch (IOException ex)
+            {
+                Console.Error.WriteLine(ex.Message);
+                return CommandLine.Failure;
+            }
             return 0;
         });
         root.Subcommands.Add(sheet);
@@ -31,14 +42,25 @@ public static class ToolCommands
 
     static int WriteSounds(string dir)
     {
+        // Rendering takes seconds: find out first whether the files can go where they are asked to.
+        if (OutputPaths.FolderProblem(dir) is string bad)
+        {
+            Console.Error.WriteLine($"Cannot write the sounds into '{dir}': {bad}");
+            return CommandLine.Failure;
+        }
         var bank = Ravik.Game.Sound.SoundBank.Render();
-        Directory.CreateDirectory(dir);
         int written = 0;
         foreach (var (id, clip) in bank.Clips)
         {
             // Aliases share their target's sound; the target's file is enough.
             if (Ravik.Game.Sound.SoundBank.Aliases.ContainsKey(id)) continue;
-            WavFile.Write(Path.Combine(dir, id + ".wav"), clip.Samples, clip.Channels, Ravik.Game.Sound.Synth.Rate);
+            var path = Path.Combine(dir, id + ".wav");
+            try { WavFile.Write(path, clip.Samples, clip.Channels, Ravik.Game.Sound.Synth.Rate); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Cannot write {Path.GetFullPath(path)}: {ex.Message} ({written} sounds written before it)");
+                return CommandLine.Failure;
+            }
             written++;
         }
         Console.WriteLine($"{written} sounds written to {Path.GetFullPath(dir)} (rendered in {bank.RenderTime.TotalMilliseconds:0} ms)");

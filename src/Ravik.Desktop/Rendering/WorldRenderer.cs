@@ -23,22 +23,36 @@ public sealed class WorldRenderer : IDisposable
         return _camera;
     }
 
-    /// <summary>Works out the view for this window size and re-bakes the art when needed; call before drawing starts.</summary>
+    /// <summary>
+    /// The finest scale the art is baked at: a 4K window's. Larger windows draw it magnified, as the atlas would
+    /// otherwise need some 190 pages (3 GB) at 8K.
+    /// </summary>
+    public const float MaxBakePixelsPerUnit = 3840 / WorldView.VisibleWidthUnits;
+
+    /// <summary>The scale the art is baked at for a view of <paramref name="pixelsPerUnit"/>.</summary>
+    public static float BakeScale(float pixelsPerUnit) => Math.Min(pixelsPerUnit, MaxBakePixelsPerUnit);
+
     /// <summary>Bakes a library ahead of the scene that will draw it (the camera later asks for the same scale).</summary>
     public void PreBake(SpriteLibrary library, float pixelsPerUnit, Func<string, bool>? deferred = null)
     {
+        pixelsPerUnit = BakeScale(pixelsPerUnit);
         _atlas.Bake(library, pixelsPerUnit, deferred);
         Debug.Log($"Baked {_atlas.Layout!.Cells.Count} sprite frames into {_atlas.Pages.Count} atlas page(s) at {pixelsPerUnit:0.#} px/unit in {_atlas.LastBakeMilliseconds:0} ms ({_atlas.Layout.UrgentPageCount} at once, the rest over the next frames)");
     }
 
+    /// <summary>
+    /// Works out the view for this window size and re-bakes the whole atlas when the scale has changed enough;
+    /// otherwise bakes the next page of art left for later. Call before drawing starts.
+    /// </summary>
     public void Prepare(Scene scene, int width, int height)
     {
         View = WorldView.FromCamera(FindCamera(scene), width, height);
         var library = scene.Services.Sprites;
-        if (_atlas.NeedsBake(library, View.PixelsPerUnit))
+        float scale = BakeScale(View.PixelsPerUnit);
+        if (_atlas.NeedsBake(library, scale))
         {
-            _atlas.Bake(library, View.PixelsPerUnit);
-            Debug.Log($"Baked {_atlas.Layout!.Cells.Count} sprite frames into {_atlas.Pages.Count} atlas page(s) at {View.PixelsPerUnit:0.#} px/unit in {_atlas.LastBakeMilliseconds:0} ms");
+            _atlas.Bake(library, scale);
+            Debug.Log($"Baked {_atlas.Layout!.Cells.Count} sprite frames into {_atlas.Pages.Count} atlas page(s) at {scale:0.#} px/unit in {_atlas.LastBakeMilliseconds:0} ms");
         }
         // Pages of art the first frames could do without follow, one a frame.
         else _atlas.BakePending();

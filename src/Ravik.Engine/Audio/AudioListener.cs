@@ -3,7 +3,7 @@ namespace Ravik.Engine;
 /// <summary>The ears of the current scene: a master volume and a pause over its whole mix.</summary>
 public static class AudioListener
 {
-    static AudioMixer? Mixer => Scene.Current?.GetSystem<AudioMixer>();
+    static AudioMixer? Mixer => Scene.Current?.Audio;
 
     /// <summary>0 to 1 over everything the scene plays; 0 is silence.</summary>
     public static float volume

@@ -61,7 +61,7 @@ public class AudioSource : Behaviour
         }
     }
 
-    internal AudioMixer Mixer => _mixer ??= gameObject.scene.GetSystem<AudioMixer>();
+    internal AudioMixer Mixer => _mixer ??= gameObject.scene.Audio;
 
     /// <summary>Plays the clip from the start (restarting it when already playing).</summary>
     public void Play()

@@ -91,7 +91,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>Layer index used by the layer matrix (the object's layer, 0 to 31).</summary>
     public int layer => gameObject.layer;
 
-    protected internal override void OnEnable() => gameObject.scene.GetSystem<PhysicsWorld>().Register(this);
+    protected internal override void OnEnable() => gameObject.scene.Physics.Register(this);
     protected internal override void OnDisable() => world?.Unregister(this);
     protected internal override void OnDestroy() => world?.Forget(this);
 }

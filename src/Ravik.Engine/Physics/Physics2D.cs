@@ -4,7 +4,7 @@ namespace Ravik.Engine;
 public static class Physics2D
 {
     static PhysicsWorld World =>
-        (Scene.Current ?? throw new InvalidOperationException("No current scene")).GetSystem<PhysicsWorld>();
+        (Scene.Current ?? throw new InvalidOperationException("No current scene")).Physics;
 
     public static Vector2 gravity
     {

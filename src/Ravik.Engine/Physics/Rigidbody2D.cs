@@ -249,7 +249,7 @@ public sealed class Rigidbody2D : Behaviour
         hasMoveRotation = true;
     }
 
-    protected internal override void OnEnable() => gameObject.scene.GetSystem<PhysicsWorld>().Register(this);
+    protected internal override void OnEnable() => gameObject.scene.Physics.Register(this);
     protected internal override void OnDisable() => world?.Unregister(this);
     protected internal override void OnDestroy() => world?.Forget(this);
 

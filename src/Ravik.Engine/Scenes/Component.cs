@@ -10,9 +10,11 @@ namespace Ravik.Engine;
 ///    <see cref="GameObject.SetActive"/> or the <c>enabled</c> setter returns. <c>OnDisable</c> at the opposite change.
 /// 3. <c>Start</c> once, before the component's first <c>FixedUpdate</c> or <c>Update</c>.
 /// 4. Each frame: every fixed step (0.02 s of scaled time) <c>FixedUpdate</c>, then the physics step, then the contact
-///    callbacks (<c>OnCollisionEnter2D</c>, <c>OnTriggerEnter2D</c>, ...); then <c>Update</c>; then named timers and
-///    scene systems (tweens, animators, UI fades); then <c>LateUpdate</c>; then the safe point where destroyed
-///    objects leave the scene and the preference store flushes.
+///    callbacks, every exit before any enter (<c>OnTriggerExit2D</c>, <c>OnCollisionExit2D</c>, then
+///    <c>OnTriggerEnter2D</c>, <c>OnCollisionEnter2D</c>); then <c>Update</c> (sprite animators and timelines advance
+///    in theirs, so their clip events arrive during it); then named timers; then the scene's systems in the order
+///    <see cref="Scene"/> makes them (tweens, UI fades, the audio mixer); then <c>LateUpdate</c>; then the safe point
+///    where destroyed objects leave the scene; then end-of-frame systems, and the preference store flushes.
 /// 5. <c>OnDestroy</c> when the object is destroyed (after <c>OnDisable</c>).
 /// An exception thrown by any hook is logged with the object's name; the frame goes on.
 /// </summary>

@@ -68,8 +68,6 @@ public sealed class MessageDispatcher
         return new MethodBinding(name, type, null, lambda1, pt);
     }
 
-    internal void Warm(Type type) { }
-
     /// <summary>Whether any component of the object has the method.</summary>
     public static bool HasReceiver(GameObject go, string methodName)
     {

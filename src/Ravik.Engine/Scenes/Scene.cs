@@ -52,6 +52,12 @@ public sealed class Scene
     readonly List<IFrameSystem> _frameSystems = new();
     readonly List<IEndOfFrameSystem> _endSystems = new();
 
+    /// <summary>The core systems, made with the scene in this order, which is also the order they step in.</summary>
+    public Tweener Tweens { get; }
+    public UISystem UI { get; }
+    public AudioMixer Audio { get; }
+    public PhysicsWorld Physics { get; }
+
     public Scene(string name = "scene", EngineServices? services = null, int? seed = null)
     {
         Name = name;
@@ -60,6 +66,13 @@ public sealed class Scene
         Messages = new MessageDispatcher();
         Seed = seed ?? Environment.TickCount;
         Rng = new System.Random(Seed);
+        // Written out rather than made on first use, so the frame does not depend on which one the scene's code
+        // happened to touch first: tweens move things, the UI then fades and presses with them, the mixer then
+        // advances every sound started this frame; physics alone steps with the fixed step.
+        AddSystem(Tweens = new Tweener());
+        AddSystem(UI = new UISystem());
+        AddSystem(Audio = new AudioMixer());
+        AddSystem(Physics = new PhysicsWorld());
         MakeCurrent();
     }
 
@@ -74,6 +87,7 @@ public sealed class Scene
 
     // --- systems ---------------------------------------------------------------------------------
 
+    /// <summary>A system of the scene: a core one, or one of the game's, made and added on first use.</summary>
     public T GetSystem<T>() where T : class, ISceneSystem, new()
     {
         foreach (var s in _systems) if (s is T t) return t;
@@ -81,6 +95,9 @@ public sealed class Scene
         AddSystem(created);
         return created;
     }
+
+    /// <summary>Every system in step order: the core ones first, then the game's in the order they were added.</summary>
+    public IReadOnlyList<ISceneSystem> Systems => _systems;
 
     public T? FindSystem<T>() where T : class, ISceneSystem
     {
@@ -261,7 +278,6 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
-        Messages.Warm(c.GetType());
         if (c is not Behaviour b) return;
         var hooks = Hooks.Of(b.GetType());
         if ((hooks & Hook.FixedUpdate) != 0) _fixedUpdaters.Add(b);

@@ -282,7 +282,7 @@ public sealed class Tweener : ISceneSystem, IFrameSystem, ISceneAware
 /// <summary>The current scene's <see cref="Tweener"/>, under the vocabulary the game's components use.</summary>
 public static class Tween
 {
-    static Tweener Tweens => (Scene.Current ?? throw new InvalidOperationException("No current scene")).GetSystem<Tweener>();
+    static Tweener Tweens => (Scene.Current ?? throw new InvalidOperationException("No current scene")).Tweens;
 
     public static void MoveTo(GameObject target, TweenArgs args) => Tweens.MoveTo(target, args);
     public static void ScaleTo(GameObject target, TweenArgs args) => Tweens.ScaleTo(target, args);

@@ -53,6 +53,6 @@ public sealed class Canvas : Behaviour
         if (transform.parent == null) transform.localPosition = new Vector3(referenceResolution / 2, transform.localPosition.Z);
     }
 
-    protected internal override void OnEnable() => gameObject.scene.GetSystem<UISystem>().RegisterCanvas(this);
-    protected internal override void OnDisable() => gameObject.scene.GetSystem<UISystem>().UnregisterCanvas(this);
+    protected internal override void OnEnable() => gameObject.scene.UI.RegisterCanvas(this);
+    protected internal override void OnDisable() => gameObject.scene.UI.UnregisterCanvas(this);
 }

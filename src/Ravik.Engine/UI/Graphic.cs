@@ -67,7 +67,7 @@ public abstract class Graphic : Behaviour, IAlphaTarget
         if (!fading)
         {
             fading = true;
-            gameObject.scene.GetSystem<UISystem>().AddFade(this);
+            gameObject.scene.UI.AddFade(this);
         }
     }
 

@@ -146,14 +146,14 @@ public class UIButton : Behaviour
 
     protected internal override void OnEnable()
     {
-        gameObject.scene.GetSystem<UISystem>().RegisterButton(this);
+        gameObject.scene.UI.RegisterButton(this);
         RefreshTint();
     }
 
     protected internal override void OnDisable()
     {
         Cancel();
-        gameObject.scene.GetSystem<UISystem>().UnregisterButton(this);
+        gameObject.scene.UI.UnregisterButton(this);
         RefreshTint();
     }
 }

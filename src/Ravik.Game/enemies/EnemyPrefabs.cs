@@ -57,30 +57,11 @@ public static class EnemyPrefabs
     /// <summary>Adds every enemy template to <paramref name="pool"/> (after the templates it has) and to the scene's prefabs.</summary>
     public static void Register(ObjectPool pool, Scene scene)
     {
-        var templates = new List<(Prefab, int)>();
-        foreach (var kind in Kinds) templates.Add((Kind(scene, kind), kind.Copies));
-
+        foreach (var kind in Kinds) pool.AddTemplate(Kind(scene, kind), kind.Copies);
         foreach (var kindName in PoolTypes.SliceableEnemies)
-            templates.Add((Head(scene, HeadTypeOf(kindName), EnemyArtIds.FolderOf(kindName)), HeadCopies));
-        templates.Add((SliceUp(scene), SliceUpCopies));
-        foreach (var kindName in PoolTypes.SliceableEnemies)
-            templates.Add((SliceDown(scene, kindName), SliceDownCopies));
-
-        int start = pool.objectPrefabs.Length;
-        var prefabs = new Prefab?[start + templates.Count];
-        Array.Copy(pool.objectPrefabs, prefabs, start);
-        // Templates already there keep their counts; the default fills any gap so that the indices stay aligned.
-        var counts = new int[start + templates.Count];
-        for (int i = 0; i < start; i++) counts[i] = i < pool.amountToBuffer.Length ? pool.amountToBuffer[i] : pool.defaultBufferAmount;
-        for (int i = 0; i < templates.Count; i++)
-        {
-            var (prefab, count) = templates[i];
-            prefabs[start + i] = prefab;
-            counts[start + i] = count;
-            scene.Prefabs[prefab.Name] = prefab;
-        }
-        pool.objectPrefabs = prefabs;
-        pool.amountToBuffer = counts;
+            pool.AddTemplate(Head(scene, HeadTypeOf(kindName), EnemyArtIds.FolderOf(kindName)), HeadCopies);
+        pool.AddTemplate(SliceUp(scene), SliceUpCopies);
+        foreach (var kindName in PoolTypes.SliceableEnemies) pool.AddTemplate(SliceDown(scene, kindName), SliceDownCopies);
     }
 
     public static string HeadTypeOf(string kindName) => kindName switch

@@ -85,21 +85,7 @@ public static class ExplosivePrefabs
     /// <summary>Adds every template here to <paramref name="pool"/> after the ones it has, and to the scene's prefabs.</summary>
     public static void Register(ObjectPool pool, Scene scene)
     {
-        int start = pool.objectPrefabs.Length;
-        var prefabs = new Prefab?[start + Copies.Length];
-        var counts = new int[start + Copies.Length];
-        Array.Copy(pool.objectPrefabs, prefabs, start);
-        // Templates already there keep their counts; the default fills a gap so that the indices stay aligned.
-        for (int i = 0; i < start; i++) counts[i] = i < pool.amountToBuffer.Length ? pool.amountToBuffer[i] : pool.defaultBufferAmount;
-        for (int i = 0; i < Copies.Length; i++)
-        {
-            var prefab = Template(scene, Copies[i].type);
-            prefabs[start + i] = prefab;
-            counts[start + i] = Copies[i].copies;
-            scene.Prefabs[prefab.Name] = prefab;
-        }
-        pool.objectPrefabs = prefabs;
-        pool.amountToBuffer = counts;
+        foreach (var (type, copies) in Copies) pool.AddTemplate(Template(scene, type), copies);
     }
 
     /// <summary>The template of one pool type of this file.</summary>

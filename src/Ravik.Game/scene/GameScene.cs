@@ -80,7 +80,6 @@ public static class GameScene
         shop.guns = WeaponCatalogue.Create();
         WeaponCatalogue.AssignSounds(shop.guns, SoundLibrary.Shared);
         var pool = new GameObject(scene, PoolName).AddComponent<ObjectPool>();
-        PoolCatalog.Fill(pool);
         EnemyPrefabs.Register(pool, scene);
         ExplosivePrefabs.Register(pool, scene);
         WeaponPrefabs.Register(pool, scene);

@@ -61,21 +61,7 @@ public static class WeaponPrefabs
     public static void Register(ObjectPool pool, Scene scene)
     {
         RegisterArt(scene.Services.Sprites);
-        int start = pool.objectPrefabs.Length;
-        var prefabs = new Prefab?[start + Templates.Count];
-        var counts = new int[start + Templates.Count];
-        Array.Copy(pool.objectPrefabs, prefabs, start);
-        for (int i = 0; i < start; i++) counts[i] = i < pool.amountToBuffer.Length ? pool.amountToBuffer[i] : pool.defaultBufferAmount;
-        for (int i = 0; i < Templates.Count; i++)
-        {
-            var t = Templates[i];
-            var prefab = new Prefab(t.Type, t.Build) { Scene = scene };
-            prefabs[start + i] = prefab;
-            counts[start + i] = t.Copies;
-            scene.Prefabs[t.Type] = prefab;
-        }
-        pool.objectPrefabs = prefabs;
-        pool.amountToBuffer = counts;
+        foreach (var t in Templates) pool.AddTemplate(new Prefab(t.Type, t.Build) { Scene = scene }, t.Copies);
     }
 
     public static void RegisterArt(SpriteLibrary lib)

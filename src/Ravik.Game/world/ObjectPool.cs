@@ -36,6 +36,26 @@ public class ObjectPool : Behaviour
         instance = this;
     }
 
+    /// <summary>
+    /// Adds a template after those already there, with the copies to make of it at the first frame, and names it
+    /// in the scene's prefabs. Templates already there keep their counts; the default fills any gap, so the
+    /// indices of <see cref="objectPrefabs"/> and <see cref="amountToBuffer"/> stay aligned.
+    /// </summary>
+    public void AddTemplate(Prefab template, int copies)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        int at = objectPrefabs.Length;
+        var counts = new int[at + 1];
+        for (int i = 0; i < at; i++) counts[i] = i < amountToBuffer.Length ? amountToBuffer[i] : defaultBufferAmount;
+        counts[at] = copies;
+        var prefabs = objectPrefabs;
+        Array.Resize(ref prefabs, at + 1);
+        prefabs[at] = template;
+        objectPrefabs = prefabs;
+        amountToBuffer = counts;
+        gameObject.scene.Prefabs[template.Name] = template;
+    }
+
     protected override void Start()
     {
         containerObject = new GameObject(gameObject.scene, ContainerName) { tag = ContainerTag };

@@ -59,6 +59,24 @@ public class ContactTests
     }
 
     [Theory]
+    [InlineData(true, Mover.NoBody)]
+    [InlineData(true, Mover.Kinematic)]
+    [InlineData(false, Mover.Kinematic)]
+    public void A_step_that_ends_one_contact_and_begins_another_reports_the_exit_first(bool trigger, Mover mover)
+    {
+        // A handler that clears "the thing I stand in" on exit and sets it on enter relies on this order.
+        var scene = new Scene();
+        var probe = Box(scene, "probe", new Vector2(-2, 0), Vector2.One, mover, trigger);
+        Box(scene, "left", new Vector2(-2, 0), Vector2.One, trigger: trigger);
+        Box(scene, "right", new Vector2(2, 0), Vector2.One, trigger: trigger);
+        Run(scene, 1);
+        MoveTo(probe, 2, 0);
+        Run(scene, 1);
+        string kind = trigger ? "trigger" : "collision";
+        Assert.Equal(new[] { kind + "+left", kind + "-left", kind + "+right" }, Events(probe));
+    }
+
+    [Theory]
     [InlineData(false, false)]
     [InlineData(false, true)]
     [InlineData(true, false)]

@@ -115,7 +115,7 @@ public class SceneValidationTests
         foreach (var type in PoolTypes.Requested)
             Assert.True(pool.HasTemplate(type) != later.Contains(type), $"{type}: {(later.Contains(type) ? "a template now, take it off the table" : "no template")}");
         // Every template's copies were made at the first frame, inactive.
-        foreach (var e in PoolCatalog.Entries) Assert.Equal(e.Count, pool.AvailableCount(e.Type));
+        for (int i = 0; i < pool.objectPrefabs.Length; i++) Assert.Equal(pool.amountToBuffer[i], pool.AvailableCount(pool.objectPrefabs[i]!.Name));
     }
 
     [Fact]

@@ -1,8 +1,14 @@
-namespace Ravik.Game;
+using Ravik.Engine;
+using Ravik.Game;
+using Random = Ravik.Engine.Random;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Ravik.Desktop.Tests;
 
 /// <summary>
-/// The engine demo shown until the game's own scenes exist: a dusk street, a spinning star, a bobbing ball and a
-/// walking figure, all vector art registered into the scene's sprite library.
+/// A small scene of its own for the desktop layer's tests: a dusk street, a spinning star, a bobbing ball, a
+/// walking figure and a button that drops balls, all vector art registered into the scene's sprite library.
 /// </summary>
 public static class DemoScene
 {
