@@ -186,6 +186,15 @@ public class helpCallScreen : Behaviour
         sounds?.playAudioClip(sounds.sound_punch, 1f, false);
     }
 
+    /// <summary>Bound before a purchase made elsewhere (the laser ally's unlock): the screen's own refusal when short.</summary>
+    public void warnIfBelow(int price)
+    {
+        if (Manager.instance.PANDOR_BADGE >= price) return;
+        var sounds = SoundSystem.instance;
+        sounds?.playAudioClip(sounds.warningUi, 1f, false);
+        ShowNotEnough();
+    }
+
     void ShowNotEnough()
     {
         if (notEnoughNotice == null) return;

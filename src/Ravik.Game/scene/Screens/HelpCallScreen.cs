@@ -41,13 +41,14 @@ public static class HelpCallScreen
     static readonly Color CardTrim = Color.Hex("#F2C14E", 0.55f);
     static readonly Color CardFill = Color.Hex("#2A2B52");
     static readonly Color CoverColor = Color.Hex("#0B0A18", 0.8f);
-    static readonly Color LockColor = Color.Hex("#0B0A18", 0.88f);
+    static readonly Color LockColor = Color.Hex("#15162B", 0.97f);
+    static readonly Color ShadeColor = Color.Hex("#0B0A18", 0.74f);
 
     public static helpCallScreen Build(Scene scene, Manager manager)
     {
         var canvas = UiKit.Canvas(scene, CanvasName, CanvasOrder).transform;
         var root = UiKit.Fill(canvas, ScreenName, active: false);
-        UiKit.Shade(root, "Shade");
+        UiKit.Shade(root, "Shade", ShadeColor);
         var panel = UiKit.Panel(root, "Panel", PanelKind.Large, UiKit.Center, new Vector2(0, -10), PanelSize, UiKit.Center).transform;
 
         var ribbon = UiKit.Panel(panel, "Ribbon", PanelKind.Ribbon, UiKit.Top, new Vector2(0, 50), new Vector2(820, 140), UiKit.Top);
@@ -76,7 +77,7 @@ public static class HelpCallScreen
                 default: screen.harangSlot3 = cover; screen.price3 = price; break;
             }
         }
-        var unlock = Lock(cards[2], manager, focusOrder[2]);
+        var unlock = Lock(cards[2], manager, screen, focusOrder[2]);
         focusOrder.Add(unlock);
 
         var notice = UiKit.Text(panel, NoticeName, "NOT ENOUGH BADGES!", UiKit.LabelSize, UiKit.Bottom, new Vector2(0, 170), new Vector2(900, 64),
@@ -114,19 +115,19 @@ public static class HelpCallScreen
         var t = card.transform;
         UiKit.Image(t, "card", null, UiKit.Center, Vector2.Zero, CardSize - new Vector2(6), CardFill, UiKit.Center);
 
-        UiKit.Image(t, "portrait", Skin.AllyPortrait(i), UiKit.Top, new Vector2(0, -24), new Vector2(250, 250), pivot: UiKit.Top);
+        UiKit.Image(t, "portrait", Skin.AllyPortrait(i), UiKit.Top, new Vector2(0, -22), new Vector2(220, 220), pivot: UiKit.Top);
         UiKit.Text(t, "key", (i + 1).ToString(CultureInfo.InvariantCulture), UiKit.LabelSize, UiKit.TopLeft, new Vector2(22, -18), new Vector2(60, 60),
             color: UiKit.Gold, pivot: UiKit.TopLeft);
-        UiKit.Text(t, "name", allyName, 50, UiKit.Top, new Vector2(0, -282), new Vector2(400, 64), color: UiKit.Gold, pivot: UiKit.Top, outline: 5);
-        UiKit.Text(t, "role", role, UiKit.SmallSize, UiKit.Top, new Vector2(0, -340), new Vector2(400, 44), pivot: UiKit.Top, bold: false);
+        UiKit.Text(t, "name", allyName, 50, UiKit.Top, new Vector2(0, -248), new Vector2(400, 60), color: UiKit.Gold, pivot: UiKit.Top, outline: 5);
+        UiKit.Text(t, "role", role, UiKit.SmallSize, UiKit.Top, new Vector2(0, -304), new Vector2(400, 40), pivot: UiKit.Top, bold: false);
 
         // The tag is tinted red while the balance cannot pay it.
-        var price = UiKit.Image(t, priceName, UiSkinArt.ButtonWide, UiKit.Bottom, new Vector2(0, 132), new Vector2(210, 70), pivot: UiKit.Bottom);
+        var price = UiKit.Image(t, priceName, UiSkinArt.ButtonWide, UiKit.Bottom, new Vector2(0, 128), new Vector2(210, 66), pivot: UiKit.Bottom);
         UiKit.Image(price.transform, "badge", Skin.IconBadge, UiKit.Center, new Vector2(-55, 2), new Vector2(50, 50), pivot: UiKit.Center);
         UiKit.Text(price.transform, "cost", cost.ToString(CultureInfo.InvariantCulture), 44, UiKit.Center, new Vector2(25, 2), new Vector2(110, 60),
             TextAnchor.MiddleLeft, UiKit.Ink, outline: 0);
 
-        var book = UiKit.Button(t, buttonName, ButtonKind.WideGood, UiKit.Bottom, new Vector2(0, 26), new Vector2(300, 92), "BOOK", pivot: UiKit.Bottom);
+        var book = UiKit.Button(t, buttonName, ButtonKind.WideGood, UiKit.Bottom, new Vector2(0, 24), new Vector2(300, 88), "BOOK", pivot: UiKit.Bottom);
         book.OnClick(screen, BuyMethods[i]);
         book.action = Hud.AllyActions[i];
 
@@ -137,12 +138,12 @@ public static class HelpCallScreen
         var stamp = UiKit.Image(cover.transform, "stamp", UiSkinArt.ButtonWideGood, UiKit.Center, new Vector2(0, -20), new Vector2(320, 110), pivot: UiKit.Center);
         stamp.transform.localRotationZ = 8f;
         UiKit.Text(stamp.transform, "text", "BOOKED", 52, UiKit.Center, new Vector2(0, 2), new Vector2(300, 90), color: UiKit.Ink, outline: 0);
-        UiKit.Text(cover.transform, "ready", "Ready for this run", UiKit.SmallSize, UiKit.Center, new Vector2(0, -110), new Vector2(400, 44), bold: false);
+        UiKit.Text(cover.transform, "ready", "Ready for this run", UiKit.SmallSize, UiKit.Center, new Vector2(0, -116), new Vector2(400, 44), bold: false);
         return (t, book, cover.gameObject, price);
     }
 
     /// <summary>The laser ally's lock over its card: locked until bought once for 300 badges.</summary>
-    static UIButton Lock(Transform card, Manager manager, UIButton book)
+    static UIButton Lock(Transform card, Manager manager, helpCallScreen screen, UIButton book)
     {
         var lockCover = UiKit.Shade(card, LockName, LockColor);
         lockCover.gameObject.AddComponent<SlotCover>().button = book;
@@ -152,11 +153,11 @@ public static class HelpCallScreen
         UiKit.Text(t, "title", "LOCKED", UiKit.HeadingSize, UiKit.Center, new Vector2(0, 0), new Vector2(400, 80), color: UiKit.Gold, outline: 6);
         UiKit.Text(t, "line", "Unlock him for good,", UiKit.SmallSize, UiKit.Center, new Vector2(0, -58), new Vector2(400, 44), bold: false);
         UiKit.Text(t, "line2", "first call included", UiKit.SmallSize, UiKit.Center, new Vector2(0, -96), new Vector2(400, 44), bold: false);
-        var unlock = UiKit.Button(t, UnlockButton, ButtonKind.WideGood, UiKit.Bottom, new Vector2(0, 26), new Vector2(300, 92), pivot: UiKit.Bottom);
+        var unlock = UiKit.Button(t, UnlockButton, ButtonKind.WideGood, UiKit.Bottom, new Vector2(0, 24), new Vector2(300, 88), pivot: UiKit.Bottom);
         UiKit.Image(unlock.transform, "badge", Skin.IconBadge, UiKit.Center, new Vector2(-70, 2), new Vector2(56, 56), pivot: UiKit.Center);
         UiKit.Text(unlock.transform, "cost", Manager.SorvanUnlockPrice.ToString(CultureInfo.InvariantCulture), 44, UiKit.Center, new Vector2(25, 2),
             new Vector2(130, 70), TextAnchor.MiddleLeft, UiKit.Ink, outline: 0);
-        unlock.OnClick(manager, nameof(Manager.UNLOCK_SORVAN));
+        unlock.OnClick(screen, nameof(helpCallScreen.warnIfBelow), Manager.SorvanUnlockPrice).OnClick(manager, nameof(Manager.UNLOCK_SORVAN));
         return unlock;
     }
 
