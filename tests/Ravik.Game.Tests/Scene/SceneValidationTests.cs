@@ -145,6 +145,7 @@ public class SceneValidationTests
         Check(g.Vars.ravik!, empty);
         Check(ShopManager.instance, empty);
         Check(g.Find(GameScene.SubtitlesName).GetComponent<Subtitles>()!, empty);
+        Check(g.Manager.helpCallScreenGmObj!.GetComponent<helpCallScreen>()!, empty);
         Check(g.Manager.uiweaponCounter, empty);
         Check(g.Manager.bigBossSettings, empty);
         Check(g.Manager.dragonBallStats, empty);

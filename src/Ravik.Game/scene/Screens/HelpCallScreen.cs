@@ -41,7 +41,7 @@ public static class HelpCallScreen
     static readonly Color CardTrim = Color.Hex("#F2C14E", 0.55f);
     static readonly Color CardFill = Color.Hex("#2A2B52");
     static readonly Color CoverColor = Color.Hex("#0B0A18", 0.8f);
-    static readonly Color LockColor = Color.Hex("#15162B", 0.97f);
+    static readonly Color LockColor = Color.Hex("#15162B");
     static readonly Color ShadeColor = Color.Hex("#0B0A18", 0.74f);
 
     public static helpCallScreen Build(Scene scene, Manager manager)
