@@ -16,8 +16,8 @@ public enum BotPhase
 /// <summary>
 /// Plays the game through its controls, as a player would: it looks at the screen each frame and presses and
 /// releases input actions or clicks the on-screen buttons through the <see cref="GameHost"/>. It never calls
-/// into the game's components. In the menu it starts a run (on the ally screen it books the allies whose
-/// prices it can pay, then goes on); during a run it walks forward most of the time, steps back now and then, fires in bursts
+/// into the game's components. In the menu it starts a run (on the ally screen it books what it can pay for,
+/// then goes on); during a run it walks forward most of the time, steps back now and then, fires in bursts
 /// (more often with an enemy in front), charges when the energy meter allows and calls allies whose buttons
 /// show; after a game over it goes back to the menu and starts again.
 ///

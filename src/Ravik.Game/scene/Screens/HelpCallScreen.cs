@@ -20,7 +20,7 @@ public static class HelpCallScreen
     public const string VideoButton = "buttonVideoAds";
     public const string BalanceText = "helpCallBalance";
     public const string NoticeName = "helpCallNotEnough";
-    /// <summary>Above the game-over screen, below the shop, whose warnings it borrows.</summary>
+    /// <summary>Above the game-over screen, below the shop.</summary>
     public const int CanvasOrder = 15;
 
     /// <summary>The slots in their order on the screen: book button, cover, price tag, names, price, key.</summary>
