@@ -16,7 +16,7 @@ public enum BotPhase
 /// <summary>
 /// Plays the game through its controls, as a player would: it looks at the screen each frame and presses and
 /// releases input actions or clicks the on-screen buttons through the <see cref="GameHost"/>. It never calls
-/// into the game's components. In the menu it starts a run (on the ally screen it sometimes books an ally,
+/// into the game's components. In the menu it starts a run (on the ally screen it books what it can pay for,
 /// then goes on); during a run it walks forward most of the time, steps back now and then, fires in bursts
 /// (more often with an enemy in front), charges when the energy meter allows and calls allies whose buttons
 /// show; after a game over it goes back to the menu and starts again.
@@ -25,7 +25,7 @@ public enum BotPhase
 /// clock and the bot's own generator, so a run is the same for the same seed and frame times. Nothing is
 /// allocated per frame.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     // Default action names, for controls the scene offers only as keys (no button found for them).
     public const string ForwardAction = "forward";
@@ -59,8 +59,6 @@ public sealed class AutoplayBot
     const float ChargeMeterMin = 0.5f;
     const double ChargeHoldMax = 8.0;
     const double ChargeRetryPause = 3.0;
-    /// <summary>How often the bot books an ally when the ally screen lets it.</summary>
-    const double BookChance = 0.5;
 
     enum Move { Forward, Back, Stand }
     enum FireState { Pause, Hold, Gap }
@@ -89,8 +87,6 @@ public sealed class AutoplayBot
     UIButton? _pending;
     double _pendingAt;
     double[] _allyDue = Array.Empty<double>();
-    bool _allyScreenPlanned;
-    UIButton? _bookSlot;
 
     public AutoplayBot(GameHost host, int? seed = null, IBotSense? sense = null)
     {
@@ -187,36 +183,6 @@ public sealed class AutoplayBot
         _pending = null;
         Click(button);
         return true;
-    }
-
-    void OnAllyScreen(UIButton skip, double now)
-    {
-        if (!_allyScreenPlanned)
-        {
-            // One decision per visit: book one open slot, or go on without.
-            _allyScreenPlanned = true;
-            _bookSlot = null;
-            if (_rng.NextDouble() < BookChance)
-            {
-                var slots = Controls[BotRole.BookAlly];
-                int open = 0;
-                for (int i = 0; i < slots.Count; i++) if (BotControls.IsReachable(slots[i])) open++;
-                if (open > 0)
-                {
-                    int pick = _rng.Next(open);
-                    for (int i = 0; i < slots.Count; i++)
-                        if (BotControls.IsReachable(slots[i]) && pick-- == 0) { _bookSlot = slots[i]; break; }
-                }
-            }
-        }
-        if (_bookSlot != null && BotControls.IsReachable(_bookSlot))
-        {
-            // The screen may close and start the run by itself after a booking.
-            if (ClickSoon(_bookSlot, now)) _bookSlot = null;
-            return;
-        }
-        _bookSlot = null;
-        ClickSoon(skip, now);
     }
 
     void Click(UIButton button)

@@ -275,7 +275,13 @@ public class Manager : Behaviour
         }
         PANDOR_BADGE -= SorvanUnlockPrice;
         GameVars.instance.saved_pandorBadge();
-        // TODO(allies): credit 20 and book the laser ally for the coming run (BUY_SORVAN_LASER spends them).
+        // The unlock includes the laser ally's first call: credited here, spent at once by the booking.
+        var allyScreen = helpCallScreenGmObj?.GetComponent<helpCallScreen>();
+        if (allyScreen != null)
+        {
+            PANDOR_BADGE += helpCallScreen.SorvanPrice;
+            allyScreen.BUY_SORVAN_LASER();
+        }
         PlayerPrefs.SetInt(slot + SorvanUnlockedKey, 1);
         SoundSystem.instance?.playAudioClip(SoundSystem.instance.sound_buyShop, 1f, false);
         sorvanLockScreen?.SetActive(false);

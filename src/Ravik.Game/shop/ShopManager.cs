@@ -347,7 +347,8 @@ public partial class ShopManager : Behaviour
 
         Manager.instance.addBadge(RewardBadges);
         showBalance();
-        // TODO(allies): when the ally screen is open, have it recolour its prices.
+        var allyScreen = Manager.instance.helpCallScreenGmObj;
+        if (allyScreen != null && allyScreen.activeInHierarchy) allyScreen.GetComponent<helpCallScreen>()?.checkIfPriceIsRed();
         checkNotify();
         SoundSystem.instance?.playAudioClip(SoundSystem.instance.sound_buyShop, 1f, false);
     }

@@ -27,7 +27,7 @@ public class SceneValidationTests
     {
         // credits, sharing, promotion and the rewarded video
         MainMenuScreen.CreditsButton, MainMenuScreen.ShareButton, MainMenuScreen.MoreGamesButton,
-        GameOverScreen.PromotionName, ShopScreen.RewardButton,
+        GameOverScreen.PromotionName, ShopScreen.RewardButton, HelpCallScreen.VideoButton,
         // super mode
         Hud.ChargeButton,
         // the allies' calls
@@ -46,7 +46,7 @@ public class SceneValidationTests
         },
         [typeof(Manager)] = new[]
         {
-            "helpCallScreenGmObj", "sorvanLockScreen", "bigBoss", "bonusWeapon", "bonusTolvak", "bonusVelnora", "bonusSorvan",
+            "bigBoss", "bonusWeapon", "bonusTolvak", "bonusVelnora", "bonusSorvan",
             "quilmarAdsScreen", "tolvakAdsScreen", "sarnolAdsScreen", "commercialBreak",
         },
         [typeof(Ravik)] = new[]
@@ -145,6 +145,7 @@ public class SceneValidationTests
         Check(g.Vars.ravik!, empty);
         Check(ShopManager.instance, empty);
         Check(g.Find(GameScene.SubtitlesName).GetComponent<Subtitles>()!, empty);
+        Check(g.Manager.helpCallScreenGmObj!.GetComponent<helpCallScreen>()!, empty);
         Check(g.Manager.uiweaponCounter, empty);
         Check(g.Manager.bigBossSettings, empty);
         Check(g.Manager.dragonBallStats, empty);
