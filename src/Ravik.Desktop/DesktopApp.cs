@@ -36,6 +36,8 @@ public sealed class DesktopApp
     public int Run()
     {
         var startedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        // A player's terminal shows what went wrong; the diagnostic chatter goes to the log file.
+        EngineLog.Current.TerminalLevel = _settings.Verbose ? LogLevel.Info : LogLevel.Warning;
         // Everything that would only fail at the end of the run is checked before it starts.
         if (_settings.ScreenshotPath != null && Cli.OutputPaths.FileProblem(_settings.ScreenshotPath, ".png") is string bad)
         {
@@ -96,7 +98,9 @@ public sealed class DesktopApp
             world.Dispose();
             RL.CloseWindow();
         }
-        Debug.Log(Stats.ToString());
+        // A measured run (a frame count or a screenshot) reports its figures; a player's run only logs them.
+        if (_settings.Frames != null || _settings.ScreenshotPath != null) Console.WriteLine(Stats.ToString());
+        else Debug.Log(Stats.ToString());
         return exitCode;
     }
 

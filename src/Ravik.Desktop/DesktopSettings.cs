@@ -29,4 +29,6 @@ public sealed class DesktopSettings
     public string StorePath { get; set; } = JsonFilePreferenceStore.DefaultPath();
     /// <summary>Turns the in-game advertising overlays off.</summary>
     public bool NoAds { get; set; }
+    /// <summary>Every diagnostic line on the terminal too, not only warnings and errors.</summary>
+    public bool Verbose { get; set; }
 }

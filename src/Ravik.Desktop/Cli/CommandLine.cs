@@ -162,6 +162,7 @@ public sealed class PlayOptions
     public readonly Option<int> Width = new("--width") { Description = $"Window width in pixels ({MinimumWidth} to {MaximumWidth}; no wider than the screen).", DefaultValueFactory = _ => DesktopSettings.DefaultWidth };
     public readonly Option<int> Height = new("--height") { Description = $"Window height in pixels ({MinimumHeight} to {MaximumHeight}; no taller than the screen).", DefaultValueFactory = _ => DesktopSettings.DefaultHeight };
     public readonly Option<bool> NoAds = new("--no-ads") { Description = "Turn the advertising overlays off." };
+    public readonly Option<bool> Verbose = new("--verbose") { Description = "Print every diagnostic line on the terminal, not only warnings and errors (the log file has them all)." };
 
     // The window's own minimum size up to 8K: past that the art would be baked into more atlas pages than a
     // graphics card holds.
@@ -182,7 +183,7 @@ public sealed class PlayOptions
         });
     }
 
-    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, Width, Height, NoAds];
+    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, Width, Height, NoAds, Verbose];
 
     public DesktopSettings Read(ParseResult r) => new()
     {
@@ -195,6 +196,7 @@ public sealed class PlayOptions
         Width = r.GetValue(Width),
         Height = r.GetValue(Height),
         NoAds = r.GetValue(NoAds),
+        Verbose = r.GetValue(Verbose),
     };
 }
 

@@ -15,7 +15,7 @@ public static class Screenshot
         try
         {
             bool ok = RL.ExportImage(image, full);
-            if (ok) Debug.Log($"Screenshot saved to {full}");
+            if (ok) Console.WriteLine($"Screenshot saved to {full}");
             else Debug.LogError($"Could not write the screenshot to {full}");
             return ok;
         }

@@ -17,6 +17,8 @@ public sealed class EngineLog : IDisposable
     StreamWriter? _file;
 
     public bool WriteToStandardError { get; set; }
+    /// <summary>The least level written to standard error; the file and the memory record take every line.</summary>
+    public LogLevel TerminalLevel { get; set; } = LogLevel.Info;
     /// <summary>Keep lines in memory (tests); capped so a long run cannot grow without bound.</summary>
     public bool Capture { get; set; } = true;
     public int CaptureLimit { get; set; } = 100_000;
@@ -61,10 +63,11 @@ public sealed class EngineLog : IDisposable
             }
             if (Capture && _entries.Count < CaptureLimit) _entries.Add(new LogEntry(level, text, frame));
         }
-        if (WriteToStandardError || _file != null)
+        bool toTerminal = WriteToStandardError && level >= TerminalLevel;
+        if (toTerminal || _file != null)
         {
             var line = level == LogLevel.Info ? text : $"{level.ToString().ToUpperInvariant()}: {text}";
-            if (WriteToStandardError) Console.Error.WriteLine(line);
+            if (toTerminal) Console.Error.WriteLine(line);
             _file?.WriteLine(line);
         }
     }
