@@ -27,7 +27,7 @@ public static class SceneArt
 
     const int IconCanvas = 96;
 
-    static readonly Color Brass = Color.Hex("#F2C14E");
+    static readonly Color Brass = Palette.PanelTrim;
     static readonly Color BrassDeep = Color.Hex("#C98A2E");
     static readonly Color Glint = Color.Hex("#FFFFFF", 0.8f);
 
@@ -82,7 +82,7 @@ public static class SceneArt
     static SpriteFrame BestFlagFrame()
     {
         var s = new Sketch();
-        s.Box(-0.06f, 0f, 0.06f, 2.7f, Color.Hex("#E8E2C8"), radius: 0.03f, bottom: Color.Hex("#B3A394"));
+        s.Box(-0.06f, 0f, 0.06f, 2.7f, Palette.LanePaint, radius: 0.03f, bottom: Palette.Kerb);
         for (int i = 0; i < 5; i++) s.Box(-0.06f, 0.3f + i * 0.5f, 0.06f, 0.5f + i * 0.5f, Palette.Danger, 0);
         s.Oval(V(0, 0.02f), V(0.28f, 0.08f), Color.Hex("#2A2535", 0.5f), 0);
         s.Circle(V(0, 2.76f), 0.1f, Brass, bottom: BrassDeep);
@@ -95,8 +95,8 @@ public static class SceneArt
         s.Poly(Color.Hex("#FFE7A0", 0.7f), 0, V(0.1f, 2.56f), V(0.7f, 2.63f), V(1.2f, 2.55f), V(0.7f, 2.56f), V(0.1f, 2.48f));
         var c = V(0.62f, 2.24f);
         s.Poly(Palette.Danger, Thin, c + V(-0.26f, -0.14f), c + V(-0.3f, 0.16f), c + V(-0.14f, 0.02f), c + V(0, 0.2f), c + V(0.14f, 0.02f), c + V(0.3f, 0.16f), c + V(0.26f, -0.14f));
-        s.Circle(c + V(0, 0.22f), 0.045f, Color.Hex("#FFF6E0"), Thin);
-        s.Star(c + V(0, -0.03f), 0.08f, 0.035f, 5, Color.Hex("#FFF6E0"), 0);
+        s.Circle(c + V(0, 0.22f), 0.045f, Palette.Text, Thin);
+        s.Star(c + V(0, -0.03f), 0.08f, 0.035f, 5, Palette.Text, 0);
         return s.Frame();
     }
 
@@ -107,7 +107,7 @@ public static class SceneArt
     {
         s.Stroke(Arc(c + V(0, r * 0.3f), V(r * 0.34f, r * 0.42f), 10, 170, 12), r * 0.12f, Color.Hex("#8C5A2E"), UiStyle.InkThin, ink: InkColor);
         var bag = new[] { c + V(-r * 0.75f, r * 0.3f), c + V(r * 0.75f, r * 0.3f), c + V(r * 0.62f, -r * 0.85f), c + V(-r * 0.62f, -r * 0.85f) };
-        s.Poly(bag, Color.Hex("#E8434B"), UiStyle.Ink, bottom: Color.Hex("#B3262F"), ink: InkColor);
+        s.Poly(bag, Palette.SignRed, UiStyle.Ink, bottom: Color.Hex("#B3262F"), ink: InkColor);
         s.Box(c.X - r * 0.75f, c.Y + r * 0.18f, c.X + r * 0.75f, c.Y + r * 0.34f, Color.Hex("#FF8A8F"), 0);
         UiIcons.Badge(s, c + V(0, -r * 0.28f), r * 0.42f);
     }

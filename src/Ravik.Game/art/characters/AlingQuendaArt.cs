@@ -32,17 +32,17 @@ public static class AlingQuendaArt
     static readonly Color DressFlower = Color.Hex("#FFE9A8");
     static readonly Color DressLeaf = Color.Hex("#7FD39A");
     static readonly Color Shawl = Color.Hex("#2FA39A");
-    static readonly Color ShawlStripe = Color.Hex("#F2C14E");
+    static readonly Color ShawlStripe = Palette.PanelTrim;
     static readonly Color Skin = Color.Hex("#E6A57C");
     static readonly Color Hair = Color.Hex("#CFCADB");
     static readonly Color HairShade = Color.Hex("#9A93B0");
-    static readonly Color HairClip = Color.Hex("#FF5A5F");
-    static readonly Color Glasses = Color.Hex("#7A2230");
+    static readonly Color HairClip = Palette.Danger;
+    static readonly Color Glasses = Palette.Mouth;
     static readonly Color Lens = Color.Hex("#DFF6FF", 0.55f);
-    static readonly Color Slipper = Color.Hex("#3FA7F2");
-    static readonly Color SlipperStrap = Color.Hex("#FFD23F");
-    static readonly Color Iron = Color.Hex("#3B3F4E");
-    static readonly Color IronLight = Color.Hex("#6D7388");
+    static readonly Color Slipper = Palette.SignBlue;
+    static readonly Color SlipperStrap = Palette.SignYellow;
+    static readonly Color Iron = Palette.GunMetal;
+    static readonly Color IronLight = Palette.GunMetalLight;
     static readonly Color Steel = Color.Hex("#A7ABC2");
     static readonly Color Mouth = Palette.Mouth;
 
@@ -314,7 +314,7 @@ public static class AlingQuendaArt
         pen.Add(Curve(Palette.InnerLineWidth, HairShade, new Vector2(-0.2f, 0.3f), new Vector2(-0.14f, 0.38f), new Vector2(-0.04f, 0.44f), new Vector2(0.06f, 0.43f)));
         // Ear with a pearl earring.
         pen.Cel(new EllipseShape(new Vector2(-0.07f, 0.22f), new Vector2(0.05f, 0.07f)), Skin);
-        pen.Add(Ink(new EllipseShape(new Vector2(-0.07f, 0.13f), new Vector2(0.03f)), Color.Hex("#FFF6E0"), 0.02f));
+        pen.Add(Ink(new EllipseShape(new Vector2(-0.07f, 0.13f), new Vector2(0.03f)), Palette.Text, 0.02f));
         // Wrinkles: crow's feet and the cheek fold.
         var ink = Palette.Ink(Skin);
         pen.Add(Line(Palette.InnerLineWidth, ink, new Vector2(0.08f, 0.28f), new Vector2(0.04f, 0.27f)));

@@ -14,7 +14,7 @@ internal static class Blasts
     public const int BigFrames = 14;
     public const int IceFrames = 12;
 
-    static readonly Color[] Rubble = { FxKit.Soot, Color.Hex("#5C4A3E"), Color.Hex("#8C7B70"), Color.Hex("#B3A394") };
+    static readonly Color[] Rubble = { FxKit.Soot, Color.Hex("#5C4A3E"), Palette.Sidewalk, Palette.Kerb };
     static readonly Color[] Wreck = { Color.Hex("#D83A34"), Palette.GunMetal, Color.Hex("#C9CFDA"), FxKit.Soot };
 
     /// <summary>

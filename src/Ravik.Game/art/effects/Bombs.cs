@@ -9,7 +9,7 @@ internal static class Bombs
     static readonly Color Olive = Color.Hex("#5E7B3B");
     static readonly Color Dynamite = Color.Hex("#C8352E");
     static readonly Color Tape = Color.Hex("#2A2733");
-    static readonly Color Canister = Color.Hex("#3FA7F2");
+    static readonly Color Canister = Palette.SignBlue;
     static readonly Color Glass = Color.Hex("#6B8E3A");
     static readonly Color Rag = Color.Hex("#D9CBA8");
     static readonly Color DrumRed = Color.Hex("#C8352E");

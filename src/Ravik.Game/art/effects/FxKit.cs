@@ -11,7 +11,7 @@ namespace Ravik.Game.Art;
 internal static class FxKit
 {
     public static readonly Color FireCore = Color.Hex("#FFF6C8");
-    public static readonly Color FireYellow = Color.Hex("#FFD23F");
+    public static readonly Color FireYellow = Palette.SignYellow;
     public static readonly Color FireOrange = Palette.FireHot;
     public static readonly Color FireRed = Palette.FireDeep;
     public static readonly Color FireInk = Color.Hex("#8A2A14");

@@ -78,7 +78,7 @@ internal static class PolesArt
         s.Seg(x - 0.45f, 3.55f, x - 0.05f, 3.2f, 0.04f, Color.Hex("#5A4E55"));
         s.Seg(x + 0.45f, 3.55f, x + 0.05f, 3.2f, 0.04f, Color.Hex("#5A4E55"));
         // Posters stapled to the pole at eye height, sun-bleached.
-        var posterA = i == 0 ? Color.Hex("#F2C14E") : Color.Hex("#5EC7E6");
+        var posterA = i == 0 ? Palette.PanelTrim : Color.Hex("#5EC7E6");
         var posterB = i == 0 ? Color.Hex("#F07A8A") : Color.Hex("#F6E7C4");
         s.Rect(V(x - 0.01f, -0.95f), V(0.3f, 0.42f), posterA, Sketch.Thin, rotation: -4);
         s.Rect(V(x + 0.02f, -1.42f), V(0.28f, 0.34f), posterB, Sketch.Thin, rotation: 5);

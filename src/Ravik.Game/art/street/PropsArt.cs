@@ -28,14 +28,14 @@ internal static class PropsArt
     {
         var s = new Sketch();
         Shadow(s, 1.35f);
-        var body = Color.Hex("#2F6BD8");
-        var stripe = Color.Hex("#E8434B");
-        var roof = Color.Hex("#E8D9B0");
+        var body = Palette.Jacket;
+        var stripe = Palette.SignRed;
+        var roof = Palette.Cream;
         // The motorbike behind the cab: its front wheel and fork show on the left.
         Wheel(s, V(-0.95f, 0.3f), 0.3f, Chrome);
         s.Seg(-0.95f, 0.3f, -0.72f, 1.15f, 0.07f, Chrome);
         s.Seg(-0.8f, 1.2f, -0.55f, 1.28f, 0.06f, Color.Hex("#2A2632"));
-        s.Box(-1.0f, 0.55f, -0.55f, 0.78f, Color.Hex("#E8434B"), Sketch.Line, radius: 0.08f);
+        s.Box(-1.0f, 0.55f, -0.55f, 0.78f, Palette.SignRed, Sketch.Line, radius: 0.08f);
         s.Circle(V(-0.78f, 1.02f), 0.12f, Color.Hex("#FFF4D2"), Sketch.Line);
         s.Circle(V(-0.78f, 1.02f), 0.26f, Color.Hex("#FFE6A0", 0.25f), 0);
         // Roof posts and the long roof over bike and cab.
@@ -50,16 +50,16 @@ internal static class PropsArt
         s.Box(1.05f, 0.95f, 1.22f, 1.58f, Color.Hex("#3B3F66"), Sketch.Thin);
         // Sun-side highlight and the stripe.
         s.Box(-0.45f, 0.72f, 1.25f, 0.86f, stripe, 0);
-        s.Box(-0.45f, 0.66f, 1.25f, 0.7f, Color.Hex("#FFD23F"), 0);
+        s.Box(-0.45f, 0.66f, 1.25f, 0.7f, Palette.SignYellow, 0);
         // Stickers and the route plate.
-        s.Star(V(0.95f, 0.5f), 0.12f, 0.05f, 5, Color.Hex("#FFD23F"), Sketch.Thin);
-        s.Box(0.15f, 0.4f, 0.65f, 0.58f, Color.Hex("#FFF6E0"), Sketch.Thin, radius: 0.03f);
-        s.Box(0.22f, 0.46f, 0.58f, 0.52f, Color.Hex("#2F6BD8"), 0);
-        s.Circle(V(-0.3f, 0.5f), 0.09f, Color.Hex("#5EE6A8"), Sketch.Thin);
+        s.Star(V(0.95f, 0.5f), 0.12f, 0.05f, 5, Palette.SignYellow, Sketch.Thin);
+        s.Box(0.15f, 0.4f, 0.65f, 0.58f, Palette.Text, Sketch.Thin, radius: 0.03f);
+        s.Box(0.22f, 0.46f, 0.58f, 0.52f, Palette.Jacket, 0);
+        s.Circle(V(-0.3f, 0.5f), 0.09f, Palette.Good, Sketch.Thin);
         // Mudguard and the cab's wheel.
         s.Poly(Color.Hex("#2356B0"), Sketch.Line, V(0.35f, 0.3f), V(1.15f, 0.3f), V(1.05f, 0.58f), V(0.45f, 0.58f));
         Wheel(s, V(0.75f, 0.28f), 0.28f, Chrome);
-        s.Box(1.22f, 0.5f, 1.36f, 0.65f, Color.Hex("#FF5A1F"), Sketch.Thin, radius: 0.03f);
+        s.Box(1.22f, 0.5f, 1.36f, 0.65f, Palette.FireDeep, Sketch.Thin, radius: 0.03f);
         return s.Frame();
     }
 
@@ -71,7 +71,7 @@ internal static class PropsArt
         var wood = Color.Hex("#C9793A");
         // Umbrella on its pole.
         s.Seg(0.15f, 0.9f, 0.15f, 2.25f, 0.05f, Chrome);
-        var a = Color.Hex("#FFD23F");
+        var a = Palette.SignYellow;
         var b = Color.Hex("#2F9E6A");
         var canopy = new List<Vector2>();
         canopy.AddRange(Arc(V(0.15f, 2.1f), V(0.95f, 0.45f), 180, 0, 16));
@@ -92,8 +92,8 @@ internal static class PropsArt
         // Cart body.
         s.Cel(new RectShape(V(0, 0.65f), V(1.7f, 0.6f), 0.05f), wood);
         s.Box(-0.8f, 0.8f, 0.8f, 0.86f, Color.Hex("#E09A48"), 0);
-        s.Box(-0.7f, 0.45f, -0.1f, 0.7f, Color.Hex("#FFF6E0"), Sketch.Thin, radius: 0.03f);
-        ShopParts.Lettering(s, -0.64f, 0.575f, -0.16f, 0.13f, Color.Hex("#E8434B"));
+        s.Box(-0.7f, 0.45f, -0.1f, 0.7f, Palette.Text, Sketch.Thin, radius: 0.03f);
+        ShopParts.Lettering(s, -0.64f, 0.575f, -0.16f, 0.13f, Palette.SignRed);
         // Glass case with skewers of fish balls.
         s.Box(-0.2f, 0.95f, 0.8f, 1.45f, Color.Hex("#E9FBFF", 0.55f), Sketch.Line);
         for (int i = 0; i < 5; i++)
@@ -111,8 +111,8 @@ internal static class PropsArt
         // Push handle and wheels.
         s.Stroke(new[] { V(0.85f, 0.8f), V(1.15f, 0.95f), V(1.2f, 1.0f) }, 0.05f, Chrome, Sketch.Thin);
         s.Seg(-0.7f, 0.35f, -0.75f, 0.02f, 0.05f, Color.Hex("#6B5B5E"));
-        Wheel(s, V(0.45f, 0.3f), 0.3f, Color.Hex("#E8434B"));
-        s.Circle(V(0.95f, 1.02f), 0.05f, Color.Hex("#F2C14E"), Sketch.Thin);
+        Wheel(s, V(0.45f, 0.3f), 0.3f, Palette.SignRed);
+        s.Circle(V(0.95f, 1.02f), 0.05f, Palette.PanelTrim, Sketch.Thin);
         return s.Frame();
     }
 
@@ -128,10 +128,10 @@ internal static class PropsArt
         s.Box(-0.1f, 0.92f, 0.1f, 0.96f, Color.Hex("#246E4B"), Sketch.Thin);
         Wheel(s, V(0.2f, 0.06f), 0.07f, Color.Hex("#6B5B5E"));
         // A tied bag and a crushed can.
-        s.Oval(V(-0.42f, 0.2f), V(0.2f, 0.2f), Color.Hex("#3A3A4A"), Sketch.Line);
-        s.Poly(Color.Hex("#3A3A4A"), Sketch.Thin, V(-0.46f, 0.38f), V(-0.38f, 0.38f), V(-0.34f, 0.5f), V(-0.5f, 0.5f));
+        s.Oval(V(-0.42f, 0.2f), V(0.2f, 0.2f), Palette.Asphalt, Sketch.Line);
+        s.Poly(Palette.Asphalt, Sketch.Thin, V(-0.46f, 0.38f), V(-0.38f, 0.38f), V(-0.34f, 0.5f), V(-0.5f, 0.5f));
         s.Oval(V(-0.48f, 0.26f), V(0.05f, 0.08f), Color.Hex("#5A5A6E"), 0);
-        s.Rect(V(0.42f, 0.06f), V(0.16f, 0.09f), Color.Hex("#E8434B"), Sketch.Thin, radius: 0.02f, rotation: 12);
+        s.Rect(V(0.42f, 0.06f), V(0.16f, 0.09f), Palette.SignRed, Sketch.Thin, radius: 0.02f, rotation: 12);
         return s.Frame();
     }
 
@@ -157,7 +157,7 @@ internal static class PropsArt
         var pot = Color.Hex("#C0653F");
         s.Cel(new PolygonShape(new[] { V(-0.3f, 0.62f), V(0.3f, 0.62f), V(0.22f, 0.04f), V(-0.22f, 0.04f) }), pot);
         s.Box(-0.35f, 0.55f, 0.35f, 0.68f, Color.Hex("#D27A50"), Sketch.Line, radius: 0.03f);
-        s.Box(-0.2f, 0.3f, 0.2f, 0.35f, Color.Hex("#9C4F3F"), 0);
+        s.Box(-0.2f, 0.3f, 0.2f, 0.35f, Palette.Brick, 0);
         return s.Frame();
     }
 
@@ -166,8 +166,8 @@ internal static class PropsArt
     {
         var s = new Sketch();
         Shadow(s, 0.32f);
-        var red = Color.Hex("#E0313D");
-        var cap = Color.Hex("#FFD23F");
+        var red = Palette.Bandana;
+        var cap = Palette.SignYellow;
         s.Box(-0.24f, 0.02f, 0.24f, 0.12f, Palette.Darken(red, 0.2f), Sketch.Line, radius: 0.03f);
         s.Cel(new RectShape(V(0, 0.36f), V(0.34f, 0.52f), 0.04f), red);
         // Side outlets.
@@ -203,7 +203,7 @@ internal static class PropsArt
         s.Oval(V(-0.72f, 4.27f), V(0.26f, 0.07f), Color.Hex("#FFF4D2"), Sketch.Thin);
         // A faded flyer taped to the pole.
         s.Rect(V(0, 1.2f), V(0.26f, 0.34f), Color.Hex("#F6E7C4"), Sketch.Thin, rotation: 3);
-        s.Box(-0.08f, 1.24f, 0.08f, 1.29f, Color.Hex("#E8434B"), 0);
+        s.Box(-0.08f, 1.24f, 0.08f, 1.29f, Palette.SignRed, 0);
         return s.Frame();
     }
 
@@ -221,7 +221,7 @@ internal static class PropsArt
             float u = i / (float)(line.Length - 1);
             line[i] = V(-BannerHalfSpan + 2 * BannerHalfSpan * u, -sag * 4 * u * (1 - u));
         }
-        Color[] flags = { Color.Hex("#E8434B"), Color.Hex("#FFD23F"), Color.Hex("#2F6BD8"), Color.Hex("#38C47A"), Color.Hex("#FF6FB5"), Color.Hex("#FFF6E0") };
+        Color[] flags = { Palette.SignRed, Palette.SignYellow, Palette.Jacket, Palette.SignGreen, Palette.SignPink, Palette.Text };
         s.Stroke(line, 0.03f, Color.Hex("#2A2632"));
         for (int i = 0; i < n; i++)
         {

@@ -57,7 +57,7 @@ internal static class ShopParts
         s.Box(x0 - 0.07f, y0 - 0.07f, x1 + 0.07f, y1 + 0.07f, Trim, Sketch.Line);
         if (lit)
         {
-            s.Box(x0, y0, x1, y1, Color.Hex("#FFE6A6"), 0, bottom: Color.Hex("#FFB35C"));
+            s.Box(x0, y0, x1, y1, Color.Hex("#FFE6A6"), 0, bottom: Palette.WindowAmber);
             float cw = (x1 - x0) * 0.3f;
             s.Poly(curtain, 0, V(x0, y1), V(x0 + cw, y1), V(x0 + cw * 0.55f, y0), V(x0, y0));
             s.Poly(curtain, 0, V(x1, y1), V(x1 - cw, y1), V(x1 - cw * 0.55f, y0), V(x1, y0));
@@ -200,11 +200,11 @@ internal static class ShopParts
     public static void DrawIcon(Sketch s, Icon icon, Vector2 c, float size)
     {
         float r = size / 2;
-        var white = Color.Hex("#FFF6E0");
+        var white = Palette.Text;
         switch (icon)
         {
             case Icon.Soda:
-                s.Circle(c, r, Color.Hex("#E8434B"), Sketch.Thin);
+                s.Circle(c, r, Palette.SignRed, Sketch.Thin);
                 s.RingCircle(c, r * 0.8f, 0.03f, white);
                 s.Curve(new[] { c + V(-r * 0.7f, -r * 0.05f), c + V(-r * 0.3f, r * 0.35f), c + V(r * 0.2f, -r * 0.45f), c + V(r * 0.7f, r * 0.1f) }, r * 0.22f, white);
                 break;
@@ -215,19 +215,19 @@ internal static class ShopParts
                 break;
             case Icon.Phone:
                 s.Rect(c, V(r * 1.05f, r * 1.85f), Color.Hex("#2E2A3A"), Sketch.Thin, radius: r * 0.18f);
-                s.Rect(c + V(0, r * 0.08f), V(r * 0.82f, r * 1.35f), Color.Hex("#6FE3FF"), 0, radius: r * 0.06f, bottom: Color.Hex("#3FA7F2"));
+                s.Rect(c + V(0, r * 0.08f), V(r * 0.82f, r * 1.35f), Palette.Lightning, 0, radius: r * 0.06f, bottom: Palette.SignBlue);
                 s.Circle(c + V(0, -r * 0.78f), r * 0.08f, white, 0);
                 break;
             case Icon.Bowl:
                 s.Poly(Color.Hex("#F6F1E4"), Sketch.Thin, c + V(-r, 0), c + V(r, 0), c + V(r * 0.6f, -r * 0.7f), c + V(-r * 0.6f, -r * 0.7f));
-                s.Box(c.X - r * 0.8f, c.Y - r * 0.3f, c.X + r * 0.8f, c.Y - r * 0.18f, Color.Hex("#E8434B"), 0);
+                s.Box(c.X - r * 0.8f, c.Y - r * 0.3f, c.X + r * 0.8f, c.Y - r * 0.18f, Palette.SignRed, 0);
                 for (int i = -1; i <= 1; i++)
                     s.Curve(new[] { c + V(i * r * 0.4f, r * 0.15f), c + V(i * r * 0.4f - r * 0.25f, r * 0.45f), c + V(i * r * 0.4f + r * 0.25f, r * 0.6f), c + V(i * r * 0.4f, r * 0.95f) }, r * 0.12f, white.WithAlpha(0.9f));
                 break;
             case Icon.Cross:
                 s.Circle(c, r, white, Sketch.Thin);
-                s.Rect(c, V(r * 0.45f, r * 1.4f), Color.Hex("#38C47A"), 0, radius: r * 0.06f);
-                s.Rect(c, V(r * 1.4f, r * 0.45f), Color.Hex("#38C47A"), 0, radius: r * 0.06f);
+                s.Rect(c, V(r * 0.45f, r * 1.4f), Palette.SignGreen, 0, radius: r * 0.06f);
+                s.Rect(c, V(r * 1.4f, r * 0.45f), Palette.SignGreen, 0, radius: r * 0.06f);
                 break;
             case Icon.Hammer:
                 s.Stroke(new[] { c + V(-r * 0.7f, -r * 0.75f), c + V(r * 0.25f, r * 0.3f) }, r * 0.26f, Color.Hex("#E0A050"), Sketch.Thin);
@@ -235,14 +235,14 @@ internal static class ShopParts
                 s.Rect(c + V(r * 0.12f, r * 0.54f), V(r * 0.5f, r * 0.14f), Color.Hex("#FFFFFF", 0.7f), 0, rotation: -45);
                 break;
             case Icon.Drop:
-                s.Poly(Color.Hex("#6FE3FF"), Sketch.Thin, DropPoints(c, r));
+                s.Poly(Palette.Lightning, Sketch.Thin, DropPoints(c, r));
                 s.Oval(c + V(-r * 0.25f, -r * 0.25f), V(r * 0.14f, r * 0.24f), white.WithAlpha(0.85f), 0, rotation: -20);
                 break;
             case Icon.Scissors:
                 s.Seg(c.X - r * 0.7f, c.Y + r * 0.7f, c.X + r * 0.4f, c.Y - r * 0.3f, r * 0.16f, Color.Hex("#D9DDE8"));
                 s.Seg(c.X + r * 0.7f, c.Y + r * 0.7f, c.X - r * 0.4f, c.Y - r * 0.3f, r * 0.16f, Color.Hex("#D9DDE8"));
-                s.RingCircle(c + V(-r * 0.5f, -r * 0.55f), r * 0.26f, r * 0.12f, Color.Hex("#E8434B"));
-                s.RingCircle(c + V(r * 0.5f, -r * 0.55f), r * 0.26f, r * 0.12f, Color.Hex("#E8434B"));
+                s.RingCircle(c + V(-r * 0.5f, -r * 0.55f), r * 0.26f, r * 0.12f, Palette.SignRed);
+                s.RingCircle(c + V(r * 0.5f, -r * 0.55f), r * 0.26f, r * 0.12f, Palette.SignRed);
                 break;
         }
     }
@@ -322,7 +322,7 @@ internal static class ShopParts
             line[i] = V(x0 + (x1 - x0) * u, y - sag * 4 * u * (1 - u));
         }
         s.Stroke(line, 0.025f, Color.Hex("#2A2632"));
-        Color[] cloth = { Color.Hex("#F07A8A"), Color.Hex("#5EC7E6"), Color.Hex("#F2E9D2"), Color.Hex("#F2C14E"), Color.Hex("#8FD16A") };
+        Color[] cloth = { Color.Hex("#F07A8A"), Color.Hex("#5EC7E6"), Color.Hex("#F2E9D2"), Palette.PanelTrim, Color.Hex("#8FD16A") };
         float x = x0 + 0.15f;
         int k = 0;
         while (x < x1 - 0.35f)
@@ -351,7 +351,7 @@ internal static class ShopParts
                 s.Box(x, yy - 0.42f, x + w, yy, c, Sketch.Thin);
                 s.Box(x, yy - 0.36f, x + w, yy - 0.32f, Palette.Darken(c, 0.2f), 0);
             }
-            s.Box(x + 0.03f, yy - 0.03f, x + 0.06f, yy + 0.05f, Color.Hex("#E8434B"), 0);
+            s.Box(x + 0.03f, yy - 0.03f, x + 0.06f, yy + 0.05f, Palette.SignRed, 0);
             x += w + 0.14f + Hash(seed + k * 7) * 0.1f;
             k++;
         }
@@ -367,7 +367,7 @@ internal static class ShopParts
             line[i] = V(x0 + (x1 - x0) * u, y - sag * 4 * u * (1 - u));
         }
         s.Stroke(line, 0.022f, Color.Hex("#2A2632"));
-        Color[] bulbs = { Color.Hex("#FFD27A"), Color.Hex("#FF8A8A"), Color.Hex("#8AE6C2"), Color.Hex("#FFB35C") };
+        Color[] bulbs = { Palette.WindowWarm, Color.Hex("#FF8A8A"), Color.Hex("#8AE6C2"), Palette.WindowAmber };
         for (int i = 0; i < n; i++)
         {
             float u = (i + 0.5f) / n;
@@ -385,7 +385,7 @@ internal static class ShopParts
         s.Box(x0, Base + 0.05f, x1, y1, door, 0, bottom: Palette.Darken(door, 0.2f));
         s.Box(x0 + 0.08f, y1 - 0.55f, x1 - 0.08f, y1 - 0.1f, Palette.Darken(door, 0.18f), Sketch.Thin);
         s.Box(x0 + 0.08f, Base + 0.3f, x1 - 0.08f, y1 - 0.7f, Palette.Darken(door, 0.12f), Sketch.Thin);
-        s.Circle(V(x1 - 0.12f, (Base + y1) / 2), 0.04f, Color.Hex("#F2C14E"), Sketch.Thin);
-        s.Box(x0 - 0.12f, Base - 0.02f, x1 + 0.12f, Base + 0.08f, Color.Hex("#B3A394"), Sketch.Thin);
+        s.Circle(V(x1 - 0.12f, (Base + y1) / 2), 0.04f, Palette.PanelTrim, Sketch.Thin);
+        s.Box(x0 - 0.12f, Base - 0.02f, x1 + 0.12f, Base + 0.08f, Palette.Kerb, Sketch.Thin);
     }
 }

@@ -69,12 +69,12 @@ internal static class ShopsArt
             for (int i = 0; i < 9; i++)
             {
                 float gx = wx0 + 0.12f + i * (wx1 - wx0 - 0.2f) / 9;
-                var c = (i + shelf) % 3 == 0 ? Color.Hex("#E8434B") : (i + shelf) % 3 == 1 ? Color.Hex("#3FA7F2") : Color.Hex("#FFD23F");
+                var c = (i + shelf) % 3 == 0 ? Palette.SignRed : (i + shelf) % 3 == 1 ? Palette.SignBlue : Palette.SignYellow;
                 s.Box(gx, sy, gx + 0.14f, sy + 0.22f + Hash(i + shelf * 9) * 0.08f, c, Sketch.Thin, radius: 0.02f);
             }
         }
         // Snack sachets hanging in strips.
-        Color[] sachet = { Color.Hex("#FF6FB5"), Color.Hex("#FFD23F"), Color.Hex("#38C47A"), Color.Hex("#FF8A3D") };
+        Color[] sachet = { Palette.SignPink, Palette.SignYellow, Palette.SignGreen, Color.Hex("#FF8A3D") };
         for (int k = 0; k < 5; k++)
         {
             float sx = wx0 + 0.22f + k * (wx1 - wx0 - 0.4f) / 4;
@@ -95,12 +95,12 @@ internal static class ShopsArt
         // Under the counter: crates of bottles.
         s.Box(wx0, Base + 0.05f, wx0 + 0.7f, Base + 0.45f, Color.Hex("#D9412F"), Sketch.Line);
         for (int i = 0; i < 4; i++) s.Box(wx0 + 0.07f + i * 0.16f, Base + 0.45f, wx0 + 0.17f + i * 0.16f, Base + 0.68f, Color.Hex("#5A2E24"), Sketch.Thin, radius: 0.03f);
-        s.Box(wx0 + 0.8f, Base + 0.05f, wx0 + 1.5f, Base + 0.45f, Color.Hex("#2F6BD8"), Sketch.Line);
+        s.Box(wx0 + 0.8f, Base + 0.05f, wx0 + 1.5f, Base + 0.45f, Palette.Jacket, Sketch.Line);
         // Side door.
         Door(s, x1 - 0.72f, x1 - 0.16f, -0.2f, Color.Hex("#5D8A6A"));
         TinAwning(s, x0 + 0.2f, x1 - 0.75f, 0.42f, 0.3f, Tin, wall);
         // Hand-painted signboard and a round soda sign.
-        Sign(s, x0 + 0.15f, 0.55f, x1 - 0.95f, 1.08f, Color.Hex("#FFD23F"), Color.Hex("#D9412F"), Icon.None);
+        Sign(s, x0 + 0.15f, 0.55f, x1 - 0.95f, 1.08f, Palette.SignYellow, Color.Hex("#D9412F"), Icon.None);
         DrawIcon(s, Icon.Soda, V(x1 - 0.55f, 0.85f), 0.56f);
         LightSpill(s, wx0, wx1);
     }
@@ -114,7 +114,7 @@ internal static class ShopsArt
         Parapet(s, x0, x1, 2.8f, wall);
         // Upper floor: two windows, an air conditioner, a plant on the sill.
         Window(s, x0 + 0.45f, 1.4f, x0 + 1.55f, 2.35f, true, Color.Hex("#5EC7E6"));
-        Window(s, x1 - 1.55f, 1.4f, x1 - 0.45f, 2.35f, true, Color.Hex("#F2C14E"));
+        Window(s, x1 - 1.55f, 1.4f, x1 - 0.45f, 2.35f, true, Palette.PanelTrim);
         AirCon(s, x0 + 1.75f, 1.5f);
         Plant(s, x1 - 1.2f, 1.29f, 0.85f, 9);
         // Ground floor: a wide opening under a shutter rolled a third up, goods just inside.
@@ -131,7 +131,7 @@ internal static class ShopsArt
             s.Box(ix0 + 0.05f, iy1 - 0.12f, ix1 - 0.05f, iy1 - 0.06f, Wood, 0);
         });
         // Paint tins and a ladder leaning by the door.
-        s.Box(x1 - 0.28f, Base, x1 - 0.1f, Base + 0.2f, Color.Hex("#3FA7F2"), Sketch.Thin, radius: 0.02f);
+        s.Box(x1 - 0.28f, Base, x1 - 0.1f, Base + 0.2f, Palette.SignBlue, Sketch.Thin, radius: 0.02f);
         s.Seg(x0 + 0.12f, Base + 0.02f, x0 + 0.4f, 0.1f, 0.05f, Color.Hex("#C9A36A"));
         s.Seg(x0 + 0.32f, Base + 0.02f, x0 + 0.6f, 0.1f, 0.05f, Color.Hex("#C9A36A"));
         for (int i = 1; i < 6; i++)
@@ -139,7 +139,7 @@ internal static class ShopsArt
             float u = i / 6f;
             s.Seg(x0 + 0.12f + 0.28f * u, Base + (0.1f - Base) * u, x0 + 0.32f + 0.28f * u, Base + (0.1f - Base) * u, 0.035f, Color.Hex("#C9A36A"), false);
         }
-        Sign(s, x0 + 0.25f, 0.35f, x1 - 0.25f, 1.05f, Color.Hex("#2F6BD8"), Color.Hex("#FFF6E0"), Icon.Hammer);
+        Sign(s, x0 + 0.25f, 0.35f, x1 - 0.25f, 1.05f, Palette.Jacket, Palette.Text, Icon.Hammer);
         LightSpill(s, x0 + 0.4f, x1 - 0.4f);
     }
 
@@ -152,26 +152,26 @@ internal static class ShopsArt
         // Water tank on the roof.
         s.Box(x1 - 1.1f, 2.05f, x1 - 1.03f, 2.3f, Color.Hex("#5A4E55"), 0);
         s.Box(x1 - 0.57f, 2.05f, x1 - 0.5f, 2.3f, Color.Hex("#5A4E55"), 0);
-        s.Box(x1 - 1.2f, 2.3f, x1 - 0.4f, 2.85f, Color.Hex("#3FA7F2"), Sketch.Line, radius: 0.12f, bottom: Color.Hex("#2A78C0"));
+        s.Box(x1 - 1.2f, 2.3f, x1 - 0.4f, 2.85f, Palette.SignBlue, Sketch.Line, radius: 0.12f, bottom: Color.Hex("#2A78C0"));
         s.Box(x1 - 1.2f, 2.55f, x1 - 0.4f, 2.6f, Color.Hex("#2A78C0"), 0);
         // Hand-painted menu on the wall.
         s.Box(x0 + 0.35f, -0.05f, x0 + 1.3f, 0.95f, Color.Hex("#2F3A38"), Sketch.Line, radius: 0.04f);
         for (int i = 0; i < 4; i++)
         {
-            s.Box(x0 + 0.45f, 0.72f - i * 0.22f, x0 + 0.9f + Hash(i + 40) * 0.2f, 0.8f - i * 0.22f, Color.Hex("#FFF6E0"), 0, radius: 0.02f);
-            s.Box(x0 + 1.05f, 0.72f - i * 0.22f, x0 + 1.2f, 0.8f - i * 0.22f, Color.Hex("#FFD23F"), 0, radius: 0.02f);
+            s.Box(x0 + 0.45f, 0.72f - i * 0.22f, x0 + 0.9f + Hash(i + 40) * 0.2f, 0.8f - i * 0.22f, Palette.Text, 0, radius: 0.02f);
+            s.Box(x0 + 1.05f, 0.72f - i * 0.22f, x0 + 1.2f, 0.8f - i * 0.22f, Palette.SignYellow, 0, radius: 0.02f);
         }
         // Canopy on two poles.
         s.Seg(x0 + 0.2f, Base + 0.05f, x0 + 0.2f, 1.35f, 0.07f, Color.Hex("#6B5B5E"));
         s.Seg(x1 - 0.2f, Base + 0.05f, x1 - 0.2f, 1.35f, 0.07f, Color.Hex("#6B5B5E"));
         // Plastic stools, one tipped back against the wall.
-        Stool(s, x0 + 0.55f, Color.Hex("#E8434B"));
-        Stool(s, x0 + 1.05f, Color.Hex("#3FA7F2"));
+        Stool(s, x0 + 0.55f, Palette.SignRed);
+        Stool(s, x0 + 1.05f, Palette.SignBlue);
         // The grill counter.
         float gx0 = x0 + 1.45f, gx1 = x1 - 0.3f;
         s.Box(gx0, Base, gx1, -0.95f, Color.Hex("#C9CDD8"), Sketch.Line, radius: 0.03f, bottom: Color.Hex("#9EA3B4"));
-        s.Box(gx0 + 0.1f, Base + 0.1f, gx1 - 0.1f, -1.1f, Color.Hex("#E8434B"), Sketch.Thin);
-        s.Box(gx0 + 0.18f, -1.45f, gx1 - 0.18f, -1.3f, Color.Hex("#FFF6E0"), 0);
+        s.Box(gx0 + 0.1f, Base + 0.1f, gx1 - 0.1f, -1.1f, Palette.SignRed, Sketch.Thin);
+        s.Box(gx0 + 0.18f, -1.45f, gx1 - 0.18f, -1.3f, Palette.Text, 0);
         // Glowing coals and skewers.
         s.Box(gx0 - 0.05f, -0.95f, gx1 + 0.05f, -0.82f, Color.Hex("#3A3540"), Sketch.Line);
         s.Box(gx0 + 0.05f, -0.9f, gx1 - 0.05f, -0.84f, Color.Hex("#FF7A2A"), 0);
@@ -194,7 +194,7 @@ internal static class ShopsArt
         s.Circle(bulbAt, 0.28f, Color.Hex("#FFE09A", 0.25f), 0);
         s.Seg(bulbAt.X, 0.95f, bulbAt.X, bulbAt.Y + 0.06f, 0.02f, Color.Hex("#2A2632"), false);
         s.Oval(bulbAt, V(0.07f, 0.09f), Color.Hex("#FFF4D2"), Sketch.Thin);
-        Awning(s, x0 + 0.05f, x1 - 0.05f, 1.4f, 0.35f, Color.Hex("#E8434B"), Color.Hex("#FFF6E0"), wall, 8);
+        Awning(s, x0 + 0.05f, x1 - 0.05f, 1.4f, 0.35f, Palette.SignRed, Palette.Text, wall, 8);
         LightSpill(s, gx0, gx1);
     }
 
@@ -212,11 +212,11 @@ internal static class ShopsArt
         Parapet(s, x0, x1, 3.4f, wall);
         // Storeys divided by a ledge.
         s.Box(x0 - 0.05f, 2.05f, x1 + 0.05f, 2.17f, Palette.Lighten(wall, 0.2f), Sketch.Thin);
-        Window(s, x0 + 0.4f, 2.4f, x0 + 1.35f, 3.1f, false, Color.Hex("#F2C14E"));
+        Window(s, x0 + 0.4f, 2.4f, x0 + 1.35f, 3.1f, false, Palette.PanelTrim);
         Window(s, x1 - 1.35f, 2.4f, x1 - 0.4f, 3.1f, true, Color.Hex("#E86A6A"));
         // Balcony with railing and laundry.
         s.Box(x0 + 0.25f, 0.95f, x1 - 0.25f, 1.95f, Color.Hex("#2F3F4E"), Sketch.Line);
-        s.Box(x0 + 0.6f, 0.95f, x0 + 1.4f, 1.85f, Color.Hex("#FFE6A6"), Sketch.Thin, bottom: Color.Hex("#FFB35C"));
+        s.Box(x0 + 0.6f, 0.95f, x0 + 1.4f, 1.85f, Color.Hex("#FFE6A6"), Sketch.Thin, bottom: Palette.WindowAmber);
         Laundry(s, x0 + 0.3f, x1 - 0.3f, 1.85f, 17);
         s.Box(x0 + 0.15f, 0.85f, x1 - 0.15f, 0.97f, Palette.Lighten(wall, 0.2f), Sketch.Thin);
         var rail = Color.Hex("#E6E0EE");
@@ -233,7 +233,7 @@ internal static class ShopsArt
             for (int i = 0; i < 8; i++)
             {
                 float bx = gx0 + 0.15f + i * (gx1 - gx0 - 0.3f) / 8;
-                var c = (i + shelf) % 3 == 0 ? Color.Hex("#FF6FB5") : (i + shelf) % 3 == 1 ? Color.Hex("#3FA7F2") : Color.Hex("#FFFFFF");
+                var c = (i + shelf) % 3 == 0 ? Palette.SignPink : (i + shelf) % 3 == 1 ? Palette.SignBlue : Palette.HitWhite;
                 s.Box(bx, sy, bx + 0.16f, sy + 0.18f + Hash(i * 3 + shelf) * 0.1f, c, Sketch.Thin, radius: 0.03f);
             }
         }
@@ -242,10 +242,10 @@ internal static class ShopsArt
         s.Poly(Color.Hex("#FFFFFF", 0.35f), 0, V(gx0 + 0.2f, Base + 0.3f), V(gx0 + 0.45f, Base + 0.3f), V(gx0 + 1.0f, 0.2f), V(gx0 + 0.75f, 0.2f));
         s.Box(gx0 - 0.1f, Base, gx1 + 0.1f, Base + 0.25f, Palette.Darken(wall, 0.25f), Sketch.Line);
         // Signboard with the cross, and a lit cross box sticking out from the wall.
-        Sign(s, x0 + 0.15f, 0.35f, x1 - 0.75f, 0.85f, Color.Hex("#FFFFFF"), Color.Hex("#38C47A"), Icon.Cross);
+        Sign(s, x0 + 0.15f, 0.35f, x1 - 0.75f, 0.85f, Palette.HitWhite, Palette.SignGreen, Icon.Cross);
         s.Circle(V(x1 - 0.35f, 0.65f), 0.45f, Color.Hex("#5EE6A8", 0.2f), 0);
         s.Box(x1 - 0.12f, 0.55f, x1 + 0.02f, 0.75f, Color.Hex("#5A4E55"), Sketch.Thin);
-        s.Rect(V(x1 - 0.38f, 0.65f), V(0.5f, 0.5f), Color.Hex("#38C47A"), Sketch.Line, radius: 0.06f);
+        s.Rect(V(x1 - 0.38f, 0.65f), V(0.5f, 0.5f), Palette.SignGreen, Sketch.Line, radius: 0.06f);
         s.Rect(V(x1 - 0.38f, 0.65f), V(0.12f, 0.36f), Color.Hex("#EFFFF4"), 0, radius: 0.02f);
         s.Rect(V(x1 - 0.38f, 0.65f), V(0.36f, 0.12f), Color.Hex("#EFFFF4"), 0, radius: 0.02f);
         LightSpill(s, gx0, gx1);
@@ -261,13 +261,13 @@ internal static class ShopsArt
         Window(s, x1 - 1.2f, 1.15f, x1 - 0.45f, 1.95f, false, Color.Hex("#8FD16A"), grille: true);
         Shutter(s, x0 + 0.25f, Base + 0.02f, x1 - 0.85f, 0.25f, 0, Color.Hex("#9AA5B5"));
         // Spray tags: loose, friendly swooshes.
-        s.Curve(new[] { V(x0 + 0.5f, -1.1f), V(x0 + 0.8f, -0.6f), V(x0 + 1.1f, -1.4f), V(x0 + 1.45f, -0.8f) }, 0.09f, Color.Hex("#FF6FB5"));
+        s.Curve(new[] { V(x0 + 0.5f, -1.1f), V(x0 + 0.8f, -0.6f), V(x0 + 1.1f, -1.4f), V(x0 + 1.45f, -0.8f) }, 0.09f, Palette.SignPink);
         s.Curve(new[] { V(x0 + 0.6f, -1.45f), V(x0 + 1.0f, -1.25f), V(x0 + 1.3f, -1.6f), V(x0 + 1.6f, -1.3f) }, 0.06f, Color.Hex("#5EC7E6"));
-        s.Star(V(x0 + 1.68f, -0.7f), 0.16f, 0.07f, 5, Color.Hex("#FFD23F"), Sketch.Thin);
+        s.Star(V(x0 + 1.68f, -0.7f), 0.16f, 0.07f, 5, Palette.SignYellow, Sketch.Thin);
         Door(s, x1 - 0.68f, x1 - 0.2f, -0.05f, Color.Hex("#8E5A3E"));
         // House number.
-        s.Box(x1 - 0.6f, 0.15f, x1 - 0.28f, 0.38f, Color.Hex("#2F6BD8"), Sketch.Thin, radius: 0.03f);
-        s.Box(x1 - 0.52f, 0.22f, x1 - 0.36f, 0.31f, Color.Hex("#FFF6E0"), 0);
+        s.Box(x1 - 0.6f, 0.15f, x1 - 0.28f, 0.38f, Palette.Jacket, Sketch.Thin, radius: 0.03f);
+        s.Box(x1 - 0.52f, 0.22f, x1 - 0.36f, 0.31f, Palette.Text, 0);
     }
 
     // --- piece B ------------------------------------------------------------------------------------------
@@ -318,9 +318,9 @@ internal static class ShopsArt
         }
         s.Box(gx0 - 0.12f, -1.45f, gx1 + 0.12f, -1.3f, Palette.Darken(Trim, 0.1f), Sketch.Thin);
         s.Box(gx0, Base + 0.05f, gx1, -1.45f, Palette.Darken(wall, 0.15f), Sketch.Thin);
-        Door(s, x1 - 0.9f, x1 - 0.3f, 0.05f, Color.Hex("#3F7F7A"));
+        Door(s, x1 - 0.9f, x1 - 0.3f, 0.05f, Palette.ShopTeal);
         Awning(s, x0 + 0.1f, x1 - 0.1f, 0.45f, 0.42f, Color.Hex("#38A86A"), Color.Hex("#F1E6CC"), wall);
-        Sign(s, x0 + 0.35f, 0.52f, x1 - 0.35f, 1.0f, Color.Hex("#FF8A3D"), Color.Hex("#FFF6E0"), Icon.Bread, iconLeft: false);
+        Sign(s, x0 + 0.35f, 0.52f, x1 - 0.35f, 1.0f, Color.Hex("#FF8A3D"), Palette.Text, Icon.Bread, iconLeft: false);
         LightSpill(s, gx0, gx1);
     }
 
@@ -330,27 +330,27 @@ internal static class ShopsArt
         var wall = Palette.ShopTeal;
         Wall(s, x0, x1, Base, 2.7f, wall);
         Parapet(s, x0, x1, 2.7f, wall);
-        Window(s, x0 + 0.4f, 1.45f, x1 - 0.4f, 2.35f, true, Color.Hex("#FF6FB5"), grille: true);
+        Window(s, x0 + 0.4f, 1.45f, x1 - 0.4f, 2.35f, true, Palette.SignPink, grille: true);
         // Glass front lit cool white, posters and a display counter.
         float gx0 = x0 + 0.25f, gx1 = x1 - 0.25f;
-        s.Box(gx0, Base + 0.1f, gx1, 0.3f, Color.Hex("#E9FBFF"), Sketch.Line, bottom: Color.Hex("#9FD8F0"));
-        s.Box(gx0 + 0.2f, -0.75f, gx0 + 0.75f, 0.05f, Color.Hex("#FF6FB5"), Sketch.Thin);
+        s.Box(gx0, Base + 0.1f, gx1, 0.3f, Palette.IceLight, Sketch.Line, bottom: Color.Hex("#9FD8F0"));
+        s.Box(gx0 + 0.2f, -0.75f, gx0 + 0.75f, 0.05f, Palette.SignPink, Sketch.Thin);
         s.Rect(V(gx0 + 0.47f, -0.35f), V(0.26f, 0.46f), Color.Hex("#2E2A3A"), 0, radius: 0.05f);
-        s.Box(gx1 - 0.8f, -0.6f, gx1 - 0.2f, 0.05f, Color.Hex("#FFD23F"), Sketch.Thin);
-        s.Star(V(gx1 - 0.5f, -0.28f), 0.2f, 0.09f, 5, Color.Hex("#E8434B"), 0);
+        s.Box(gx1 - 0.8f, -0.6f, gx1 - 0.2f, 0.05f, Palette.SignYellow, Sketch.Thin);
+        s.Star(V(gx1 - 0.5f, -0.28f), 0.2f, 0.09f, 5, Palette.SignRed, 0);
         s.Box(gx0 + 0.1f, Base + 0.1f, gx1 - 0.1f, -1.15f, Color.Hex("#3B3F66"), Sketch.Line, bottom: Color.Hex("#2A2A4A"));
         for (int i = 0; i < 5; i++)
         {
             float px = gx0 + 0.25f + i * (gx1 - gx0 - 0.5f) / 5;
             s.Rect(V(px + 0.1f, -1.3f), V(0.14f, 0.26f), Color.Hex("#2E2A3A"), Sketch.Thin, radius: 0.03f);
-            s.Rect(V(px + 0.1f, -1.28f), V(0.1f, 0.18f), i % 2 == 0 ? Color.Hex("#6FE3FF") : Color.Hex("#FF9AD0"), 0, radius: 0.02f);
+            s.Rect(V(px + 0.1f, -1.28f), V(0.1f, 0.18f), i % 2 == 0 ? Palette.Lightning : Color.Hex("#FF9AD0"), 0, radius: 0.02f);
         }
         s.Poly(Color.Hex("#FFFFFF", 0.3f), 0, V(gx0 + 0.9f, Base + 0.15f), V(gx0 + 1.1f, Base + 0.15f), V(gx0 + 1.6f, 0.25f), V(gx0 + 1.4f, 0.25f));
         // A sandwich board on the step.
         s.Poly(Color.Hex("#2F3A38"), Sketch.Line, V(gx1 - 0.7f, Base), V(gx1 - 0.25f, Base), V(gx1 - 0.35f, -1.3f), V(gx1 - 0.6f, -1.3f));
-        s.Box(gx1 - 0.58f, -1.75f, gx1 - 0.37f, -1.7f, Color.Hex("#FFF6E0"), 0);
-        s.Box(gx1 - 0.56f, -1.62f, gx1 - 0.4f, -1.57f, Color.Hex("#FFD23F"), 0);
-        Sign(s, x0 + 0.12f, 0.45f, x1 - 0.12f, 1.15f, Color.Hex("#E0479E"), Color.Hex("#FFF6E0"), Icon.Phone);
+        s.Box(gx1 - 0.58f, -1.75f, gx1 - 0.37f, -1.7f, Palette.Text, 0);
+        s.Box(gx1 - 0.56f, -1.62f, gx1 - 0.4f, -1.57f, Palette.SignYellow, 0);
+        Sign(s, x0 + 0.12f, 0.45f, x1 - 0.12f, 1.15f, Color.Hex("#E0479E"), Palette.Text, Icon.Phone);
         LightSpill(s, gx0, gx1);
     }
 
@@ -366,15 +366,15 @@ internal static class ShopsArt
             float wx = x0 + 0.6f + i * (x1 - x0 - 1.9f);
             s.Box(wx - 0.35f, 1.25f, wx - 0.05f, 2.0f, Wood, Sketch.Line);
             s.Box(wx + 0.75f, 1.25f, wx + 1.05f, 2.0f, Wood, Sketch.Line);
-            Window(s, wx, 1.25f, wx + 0.7f, 2.0f, i == 0, Color.Hex("#F2C14E"));
+            Window(s, wx, 1.25f, wx + 0.7f, 2.0f, i == 0, Palette.PanelTrim);
         }
         // Open front: the room inside, a counter with cooking pots.
         float ox0 = x0 + 0.25f, ox1 = x1 - 0.25f;
         s.Box(ox0, Base + 0.02f, ox1, 0.2f, Interior, Sketch.Line, bottom: Color.Hex("#D9894A"));
         // Back wall tiles and a calendar.
         for (int i = 0; i < 9; i++) s.Box(ox0 + 0.1f + i * 0.4f, -0.6f, ox0 + 0.45f + i * 0.4f, -0.55f, Color.Hex("#E8B870"), 0);
-        s.Box(ox1 - 0.7f, -0.45f, ox1 - 0.35f, 0.0f, Color.Hex("#FFFFFF"), Sketch.Thin);
-        s.Box(ox1 - 0.7f, -0.1f, ox1 - 0.35f, 0.0f, Color.Hex("#E8434B"), 0);
+        s.Box(ox1 - 0.7f, -0.45f, ox1 - 0.35f, 0.0f, Palette.HitWhite, Sketch.Thin);
+        s.Box(ox1 - 0.7f, -0.1f, ox1 - 0.35f, 0.0f, Palette.SignRed, 0);
         // Diners' table and a fan.
         s.Circle(V(ox0 + 0.5f, -0.25f), 0.2f, Color.Hex("#DDE3EA"), Sketch.Thin);
         s.Circle(V(ox0 + 0.5f, -0.25f), 0.06f, Color.Hex("#7A8294"), 0);
@@ -394,11 +394,11 @@ internal static class ShopsArt
         // A stack of bowls at the end.
         for (int i = 0; i < 3; i++) s.Poly(Color.Hex("#F6F1E4"), Sketch.Thin, V(ox1 - 0.55f, -0.95f + i * 0.09f), V(ox1 - 0.2f, -0.95f + i * 0.09f), V(ox1 - 0.25f, -0.87f + i * 0.09f), V(ox1 - 0.5f, -0.87f + i * 0.09f));
         StringLights(s, x0 + 0.1f, x1 - 0.1f, 1.05f, 0.22f, 9);
-        Awning(s, x0 + 0.05f, x1 - 0.05f, 0.65f, 0.45f, Color.Hex("#FFD23F"), Color.Hex("#E8434B"), wall, 12);
+        Awning(s, x0 + 0.05f, x1 - 0.05f, 0.65f, 0.45f, Palette.SignYellow, Palette.SignRed, wall, 12);
         // A hanging sign on chains under the eaves.
         s.Seg(x0 + 1.0f, 2.3f, x0 + 1.05f, 1.95f, 0.025f, Color.Hex("#2A2632"), false);
         s.Seg(x1 - 1.0f, 2.3f, x1 - 1.05f, 1.95f, 0.025f, Color.Hex("#2A2632"), false);
-        Sign(s, x0 + 0.85f, 1.25f, x1 - 0.85f, 1.95f, Color.Hex("#2F6BD8"), Color.Hex("#FFD23F"), Icon.Bowl);
+        Sign(s, x0 + 0.85f, 1.25f, x1 - 0.85f, 1.95f, Palette.Jacket, Palette.SignYellow, Icon.Bowl);
         LightSpill(s, ox0, ox1);
     }
 
@@ -409,7 +409,7 @@ internal static class ShopsArt
         Wall(s, x0, x1, GroundTop, 3.05f, upper);
         BrickMarks(s, x0, x1, GroundTop + 0.1f, 3.0f, 311);
         Parapet(s, x0, x1, 3.05f, upper);
-        Window(s, x0 + 0.5f, 1.5f, x1 - 0.5f, 2.55f, false, Color.Hex("#F2C14E"), grille: true);
+        Window(s, x0 + 0.5f, 1.5f, x1 - 0.5f, 2.55f, false, Palette.PanelTrim, grille: true);
         // A vine trailing from a pot on the parapet.
         Plant(s, x0 + 0.4f, 3.35f, 0.9f, 51);
         s.Curve(new[] { V(x0 + 0.45f, 3.35f), V(x0 + 0.2f, 2.85f), V(x0 + 0.5f, 2.45f), V(x0 + 0.25f, 1.95f) }, 0.05f, Color.Hex("#357048"));
@@ -419,11 +419,11 @@ internal static class ShopsArt
         Shutter(s, x0 + 0.22f, Base + 0.02f, x1 - 0.22f, 0.1f, 0, Color.Hex("#6FA8A0"));
         // The shop's name painted across the shutter.
         s.Box(x0 + 0.45f, -1.0f, x1 - 0.45f, -0.45f, Color.Hex("#F1E6CC", 0.9f), 0, radius: 0.05f);
-        Lettering(s, x0 + 0.6f, -0.72f, x1 - 0.6f, 0.25f, Color.Hex("#9C4F3F"));
+        Lettering(s, x0 + 0.6f, -0.72f, x1 - 0.6f, 0.25f, Palette.Brick);
         s.Box(x0 + 0.3f, 0.32f, x1 - 0.3f, 0.42f, Palette.Darken(wall, 0.2f), 0);
         // Scissors sign sticking out: a tailor upstairs.
         s.Box(x1 - 0.1f, 1.05f, x1 + 0.05f, 1.15f, Color.Hex("#5A4E55"), 0);
-        s.Circle(V(x1 - 0.45f, 1.1f), 0.32f, Color.Hex("#FFF6E0"), Sketch.Line);
+        s.Circle(V(x1 - 0.45f, 1.1f), 0.32f, Palette.Text, Sketch.Line);
         DrawIcon(s, Icon.Scissors, V(x1 - 0.45f, 1.1f), 0.42f);
     }
 
@@ -443,19 +443,19 @@ internal static class ShopsArt
         AirCon(s, x0 + 1.55f, 2.2f);
         // Glass front with water jugs.
         float gx0 = x0 + 0.3f, gx1 = x1 - 0.3f;
-        s.Box(gx0, Base + 0.1f, gx1, 0.3f, Color.Hex("#E9FBFF"), Sketch.Line, bottom: Color.Hex("#A8DDF2"));
+        s.Box(gx0, Base + 0.1f, gx1, 0.3f, Palette.IceLight, Sketch.Line, bottom: Color.Hex("#A8DDF2"));
         for (int row = 0; row < 2; row++)
         for (int i = 0; i < 5; i++)
         {
             float jx = gx0 + 0.35f + i * (gx1 - gx0 - 0.7f) / 4;
             float jy = Base + 0.2f + row * 0.62f;
             s.Box(jx - 0.2f, jy, jx + 0.2f, jy + 0.42f, Color.Hex("#3FA7F2", 0.85f), Sketch.Thin, radius: 0.1f, bottom: Color.Hex("#2A78C0"));
-            s.Box(jx - 0.07f, jy + 0.42f, jx + 0.07f, jy + 0.5f, Color.Hex("#2F6BD8"), Sketch.Thin);
+            s.Box(jx - 0.07f, jy + 0.42f, jx + 0.07f, jy + 0.5f, Palette.Jacket, Sketch.Thin);
             s.Box(jx - 0.13f, jy + 0.08f, jx - 0.07f, jy + 0.34f, Color.Hex("#FFFFFF", 0.55f), 0, radius: 0.03f);
         }
         s.Box(gx0 + 0.05f, Base + 0.8f, gx1 - 0.05f, Base + 0.84f, Color.Hex("#7A8294"), 0);
         s.Poly(Color.Hex("#FFFFFF", 0.35f), 0, V(gx1 - 1.1f, Base + 0.15f), V(gx1 - 0.85f, Base + 0.15f), V(gx1 - 0.3f, 0.25f), V(gx1 - 0.55f, 0.25f));
-        Sign(s, x0 + 0.2f, 0.45f, x1 - 0.2f, 1.05f, Color.Hex("#1F5FB8"), Color.Hex("#FFF6E0"), Icon.Drop);
+        Sign(s, x0 + 0.2f, 0.45f, x1 - 0.2f, 1.05f, Color.Hex("#1F5FB8"), Palette.Text, Icon.Drop);
         LightSpill(s, gx0, gx1);
     }
 }

@@ -10,7 +10,7 @@ namespace Ravik.Game.Art.Ui;
 /// </summary>
 internal static class UiIcons
 {
-    static readonly Color Brass = Color.Hex("#F2C14E");
+    static readonly Color Brass = Palette.PanelTrim;
     static readonly Color BrassDeep = Color.Hex("#C98A2E");
     static readonly Color Copper = Color.Hex("#E07A3C");
     static readonly Color Glint = Color.Hex("#FFFFFF", 0.8f);
@@ -56,7 +56,7 @@ internal static class UiIcons
             var at = c + off;
             float len = r * 1.5f, wid = r * 0.62f, hw = wid / 2;
             var body = new[] { V(-hw, -len * 0.22f), V(hw, -len * 0.22f), V(hw, len / 2), V(-hw, len / 2) };
-            s.Poly(Turn(Offset(body, at), at, deg), Color.Hex("#E8434B"), Ink, bottom: Color.Hex("#B3262F"), ink: InkColor);
+            s.Poly(Turn(Offset(body, at), at, deg), Palette.SignRed, Ink, bottom: Color.Hex("#B3262F"), ink: InkColor);
             // Crimped top.
             s.Poly(Turn(Offset(new[] { V(-hw * 0.5f, len / 2 - 0.05f), V(hw * 0.5f, len / 2 - 0.05f), V(0, len / 2 - 0.12f) }, at), at, deg), Color.Hex("#8E1F2A"), 0);
             var head = new[] { V(-hw - 0.02f, -len / 2), V(hw + 0.02f, -len / 2), V(hw + 0.02f, -len * 0.2f), V(-hw - 0.02f, -len * 0.2f) };
@@ -73,17 +73,17 @@ internal static class UiIcons
         float len = r * 1.55f, hw = r * 0.22f;
         // Exhaust flame behind.
         s.Poly(Turn(Offset(new[] { V(-hw * 0.8f, -len / 2), V(hw * 0.8f, -len / 2), V(0, -len / 2 - r * 0.45f) }, c), c, deg), Palette.FireHot, InkThin, ink: Palette.FireDeep);
-        s.Poly(Turn(Offset(new[] { V(-hw * 0.4f, -len / 2), V(hw * 0.4f, -len / 2), V(0, -len / 2 - r * 0.25f) }, c), c, deg), Color.Hex("#FFF3A0"), 0);
+        s.Poly(Turn(Offset(new[] { V(-hw * 0.4f, -len / 2), V(hw * 0.4f, -len / 2), V(0, -len / 2 - r * 0.25f) }, c), c, deg), Palette.Energy, 0);
         // Fins.
         foreach (int side in new[] { -1, 1 })
-            s.Poly(Turn(Offset(new[] { V(side * hw, -len * 0.22f), V(side * hw * 2.3f, -len * 0.48f), V(side * hw, -len * 0.45f) }, c), c, deg), Color.Hex("#E8434B"), Ink, ink: InkColor);
+            s.Poly(Turn(Offset(new[] { V(side * hw, -len * 0.22f), V(side * hw * 2.3f, -len * 0.48f), V(side * hw, -len * 0.45f) }, c), c, deg), Palette.SignRed, Ink, ink: InkColor);
         var body = new List<Vector2> { V(-hw, -len * 0.45f), V(hw, -len * 0.45f), V(hw, len * 0.2f) };
         body.AddRange(Arc(V(0, len * 0.2f), V(hw, len * 0.3f), 0, 180, 10));
         s.Poly(Turn(Offset(body.ToArray(), c), c, deg), Color.Hex("#6E8A4E"), Ink, bottom: Color.Hex("#4E6838"), ink: InkColor);
         // Red warhead and a band.
         var nose = new List<Vector2> { V(-hw * 0.98f, len * 0.2f), V(hw * 0.98f, len * 0.2f) };
         nose.AddRange(Arc(V(0, len * 0.2f), V(hw * 0.98f, len * 0.3f), 0, 180, 10));
-        s.Poly(Turn(Offset(nose.ToArray(), c), c, deg), Color.Hex("#E8434B"), InkThin, ink: InkColor);
+        s.Poly(Turn(Offset(nose.ToArray(), c), c, deg), Palette.SignRed, InkThin, ink: InkColor);
         s.Poly(Turn(Offset(new[] { V(-hw, len * 0.1f), V(hw, len * 0.1f), V(hw, len * 0.17f), V(-hw, len * 0.17f) }, c), c, deg), Brass, 0);
         s.Poly(Turn(Offset(new[] { V(-hw * 0.7f, -len * 0.35f), V(-hw * 0.35f, -len * 0.35f), V(-hw * 0.35f, len * 0.05f), V(-hw * 0.7f, len * 0.05f) }, c), c, deg), Glint.WithAlpha(0.45f), 0);
     }
@@ -118,20 +118,20 @@ internal static class UiIcons
 
     public static void IceBomb(Sketch s, Vector2 c, float r)
     {
-        RoundBomb(s, c, r, Color.Hex("#9FE6FF"), Color.Hex("#3FA7F2"), Color.Hex("#E9FBFF"));
+        RoundBomb(s, c, r, Palette.IceDeep, Palette.SignBlue, Palette.IceLight);
         var bc = c + V(-r * 0.08f, -r * 0.12f);
         // A snowflake on the bomb.
-        var flake = Color.Hex("#FFFFFF");
+        var flake = Palette.HitWhite;
         for (int i = 0; i < 3; i++)
         {
             float a = i * 60 * MathF.PI / 180f;
             var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * 0.36f;
             s.Seg(bc.X - d.X, bc.Y - d.Y, bc.X + d.X, bc.Y + d.Y, r * 0.08f, flake);
         }
-        s.Circle(bc, r * 0.07f, Color.Hex("#3FA7F2"), 0);
+        s.Circle(bc, r * 0.07f, Palette.SignBlue, 0);
         // Frost crystals on the fuse cap.
         var tip = c + V(r * 0.62f, r * 0.68f);
-        s.Star(tip, r * 0.22f, r * 0.08f, 4, Color.Hex("#E9FBFF"), InkThin, 45, ink: Color.Hex("#2A78C0"));
+        s.Star(tip, r * 0.22f, r * 0.08f, 4, Palette.IceLight, InkThin, 45, ink: Color.Hex("#2A78C0"));
     }
 
     public static void FireBomb(Sketch s, Vector2 c, float r)
@@ -139,7 +139,7 @@ internal static class UiIcons
         RoundBomb(s, c, r, Color.Hex("#FF6A4A"), Color.Hex("#C0262F"), Color.Hex("#3A3540"));
         var bc = c + V(-r * 0.08f, -r * 0.12f);
         // A flame emblem on the bomb and a burning fuse.
-        Flame(s, bc + V(0, -r * 0.05f), r * 0.36f, Color.Hex("#FFD23F"), Color.Hex("#FFF3A0"));
+        Flame(s, bc + V(0, -r * 0.05f), r * 0.36f, Palette.SignYellow, Palette.Energy);
         var fuse0 = c + V(r * 0.5f, r * 0.6f);
         s.Curve(new[] { fuse0, fuse0 + V(r * 0.06f, r * 0.1f), fuse0 + V(r * 0.16f, r * 0.06f), fuse0 + V(r * 0.2f, r * 0.16f) }, r * 0.07f, Color.Hex("#C9A36A"), InkThin);
         Flame(s, fuse0 + V(r * 0.24f, r * 0.26f), r * 0.18f, Palette.FireDeep, Palette.FireHot);
@@ -171,8 +171,8 @@ internal static class UiIcons
     /// <summary>A plain chunky star: the run's star counter.</summary>
     public static void Star(Sketch s, Vector2 c, float r)
     {
-        s.Star(c + V(0, -r * 0.05f), r, r * 0.5f, 5, Color.Hex("#FFD23F"), Ink, bottom: Color.Hex("#F2A93B"), ink: InkColor);
-        s.Poly(Color.Hex("#FFF3A0"), 0, c + V(-r * 0.1f, r * 0.55f), c + V(r * 0.02f, r * 0.2f), c + V(-r * 0.42f, r * 0.12f));
+        s.Star(c + V(0, -r * 0.05f), r, r * 0.5f, 5, Palette.SignYellow, Ink, bottom: Color.Hex("#F2A93B"), ink: InkColor);
+        s.Poly(Palette.Energy, 0, c + V(-r * 0.1f, r * 0.55f), c + V(r * 0.02f, r * 0.2f), c + V(-r * 0.42f, r * 0.12f));
         s.Circle(c + V(-r * 0.22f, r * 0.2f), r * 0.07f, Glint, 0);
     }
 
@@ -185,7 +185,7 @@ internal static class UiIcons
         var beanie = Color.Hex("#3F5E9E");
         var top = new List<Vector2> { V(-r * 0.66f, r * 0.12f), V(r * 0.66f, r * 0.12f) };
         top.AddRange(Arc(V(0, r * 0.12f), V(r * 0.66f, r * 0.66f), 0, 180, 14));
-        s.Circle(c + V(0, r * 0.8f), r * 0.14f, Color.Hex("#E8434B"), InkThin, ink: InkColor);
+        s.Circle(c + V(0, r * 0.8f), r * 0.14f, Palette.SignRed, InkThin, ink: InkColor);
         s.Poly(Offset(top.ToArray(), c), beanie, Ink, ink: InkColor);
         s.Box(c.X - r * 0.7f, c.Y + r * 0.06f, c.X + r * 0.7f, c.Y + r * 0.26f, Color.Hex("#2E467A"), InkThin, radius: r * 0.06f, ink: InkColor);
         // X eyes and a wobbly mouth.
@@ -196,23 +196,23 @@ internal static class UiIcons
             s.Seg(e.X - r * 0.1f, e.Y + r * 0.1f, e.X + r * 0.1f, e.Y - r * 0.1f, r * 0.08f, InkColor);
         }
         s.Stroke(new[] { c + V(-r * 0.2f, -r * 0.45f), c + V(-r * 0.07f, -r * 0.4f), c + V(r * 0.07f, -r * 0.47f), c + V(r * 0.2f, -r * 0.42f) }, r * 0.06f, InkColor);
-        s.Star(c + V(r * 0.62f, r * 0.52f), r * 0.2f, r * 0.08f, 4, Color.Hex("#FFD23F"), InkThin, ink: InkColor);
+        s.Star(c + V(r * 0.62f, r * 0.52f), r * 0.2f, r * 0.08f, 4, Palette.SignYellow, InkThin, ink: InkColor);
     }
 
     /// <summary>Distance: a running sneaker with speed lines.</summary>
     public static void Distance(Sketch s, Vector2 c, float r)
     {
-        var white = Color.Hex("#F7F7F4");
+        var white = Palette.Sneaker;
         for (int i = 0; i < 3; i++)
-            s.Seg(c.X - r * 0.95f, c.Y + r * (0.25f - i * 0.25f), c.X - r * (0.55f - i * 0.1f), c.Y + r * (0.25f - i * 0.25f), r * 0.08f, Color.Hex("#6FE3FF"));
+            s.Seg(c.X - r * 0.95f, c.Y + r * (0.25f - i * 0.25f), c.X - r * (0.55f - i * 0.1f), c.Y + r * (0.25f - i * 0.25f), r * 0.08f, Palette.Lightning);
         var shoe = new[]
         {
             c + V(-r * 0.55f, -r * 0.2f), c + V(-r * 0.5f, r * 0.45f), c + V(-r * 0.15f, r * 0.5f), c + V(0, r * 0.18f),
             c + V(r * 0.55f, -r * 0.02f), c + V(r * 0.8f, -r * 0.2f), c + V(r * 0.78f, -r * 0.35f), c + V(-r * 0.55f, -r * 0.35f),
         };
         s.Poly(shoe, white, Ink, bottom: Color.Hex("#D5D3DF"), ink: InkColor);
-        s.Box(c.X - r * 0.6f, c.Y - r * 0.5f, c.X + r * 0.84f, c.Y - r * 0.33f, Color.Hex("#B9B6C8"), Ink, radius: r * 0.06f, ink: InkColor);
-        s.Poly(Color.Hex("#E0313D"), 0, c + V(-r * 0.3f, -r * 0.3f), c + V(r * 0.2f, -r * 0.05f), c + V(r * 0.45f, -r * 0.28f));
+        s.Box(c.X - r * 0.6f, c.Y - r * 0.5f, c.X + r * 0.84f, c.Y - r * 0.33f, Palette.SneakerSole, Ink, radius: r * 0.06f, ink: InkColor);
+        s.Poly(Palette.Bandana, 0, c + V(-r * 0.3f, -r * 0.3f), c + V(r * 0.2f, -r * 0.05f), c + V(r * 0.45f, -r * 0.28f));
         for (int i = 0; i < 3; i++) s.Seg(c.X - r * (0.28f - i * 0.13f), c.Y + r * (0.3f - i * 0.08f), c.X - r * (0.1f - i * 0.13f), c.Y + r * (0.18f - i * 0.08f), r * 0.05f, InkColor);
     }
 
@@ -326,7 +326,7 @@ internal static class UiIcons
     {
         // A muzzle burst with a bullet flying out of it.
         s.Star(c + V(-r * 0.25f, 0), r * 0.62f, r * 0.32f, 8, Palette.FireHot, Ink, 0, ink: InkColor);
-        s.Star(c + V(-r * 0.25f, 0), r * 0.34f, r * 0.18f, 8, Color.Hex("#FFF3A0"), 0, 22);
+        s.Star(c + V(-r * 0.25f, 0), r * 0.34f, r * 0.18f, 8, Palette.Energy, 0, 22);
         var bullet = new List<Vector2> { V(r * 0.05f, -r * 0.18f), V(r * 0.45f, -r * 0.18f) };
         bullet.AddRange(Arc(V(r * 0.45f, 0), V(r * 0.42f, r * 0.18f), -90, 90, 8));
         bullet.Add(V(r * 0.05f, r * 0.18f));

@@ -76,9 +76,9 @@ internal static class UiPortraits
     {
         foreach (float x in new[] { -spread, spread })
         {
-            s.Oval(V(x, y), V(0.07f, 0.055f), Color.Hex("#FFFFFF"), 0);
+            s.Oval(V(x, y), V(0.07f, 0.055f), Palette.HitWhite, 0);
             s.Circle(V(x + look, y - 0.008f), 0.038f, iris, 0);
-            s.Circle(V(x + look + 0.012f, y + 0.01f), 0.012f, Color.Hex("#FFFFFF"), 0);
+            s.Circle(V(x + look + 0.012f, y + 0.01f), 0.012f, Palette.HitWhite, 0);
             // A heavy upper lid gives the look its intent.
             s.Stroke(new[] { V(x - 0.08f, y + 0.02f), V(x - 0.02f, y + 0.055f), V(x + 0.08f, y + 0.045f) }, 0.03f, InkColor);
         }
@@ -113,8 +113,8 @@ internal static class UiPortraits
         // Stubble, brows, eyes, a set mouth, a small scar.
         s.Poly(Color.Hex("#7A5A48", 0.35f), 0, V(-0.22f, -0.14f), V(0.22f, -0.14f), V(0.2f, -0.28f), V(0, -0.36f), V(-0.2f, -0.28f));
         Eyes(s, 0.06f, 0.12f, Color.Hex("#3A2A20"));
-        s.Poly(Color.Hex("#2A1E1A"), 0, V(-0.22f, 0.16f), V(-0.03f, 0.13f), V(-0.04f, 0.17f), V(-0.2f, 0.2f));
-        s.Poly(Color.Hex("#2A1E1A"), 0, V(0.22f, 0.16f), V(0.03f, 0.13f), V(0.04f, 0.17f), V(0.2f, 0.2f));
+        s.Poly(Palette.Pupil, 0, V(-0.22f, 0.16f), V(-0.03f, 0.13f), V(-0.04f, 0.17f), V(-0.2f, 0.2f));
+        s.Poly(Palette.Pupil, 0, V(0.22f, 0.16f), V(0.03f, 0.13f), V(0.04f, 0.17f), V(0.2f, 0.2f));
         s.Stroke(new[] { V(-0.03f, 0.02f), V(-0.05f, -0.08f), V(0.02f, -0.09f) }, 0.025f, Color.Hex("#8E5A3A"));
         s.Stroke(new[] { V(-0.1f, -0.2f), V(0.1f, -0.19f) }, 0.035f, InkColor);
         s.Stroke(new[] { V(0.2f, 0.0f), V(0.25f, -0.1f) }, 0.02f, Color.Hex("#E8B08A"));
@@ -155,19 +155,19 @@ internal static class UiPortraits
         s.Poly(hair, Ink, V(-0.3f, 0.05f), V(-0.28f, 0.3f), V(-0.1f, 0.4f), V(0.02f, 0.36f), V(-0.12f, 0.22f), V(-0.26f, 0.0f));
         s.Poly(hair, Ink, V(0.3f, 0.05f), V(0.28f, 0.3f), V(0.1f, 0.4f), V(-0.02f, 0.36f), V(0.14f, 0.24f), V(0.27f, 0.02f));
         s.Circle(V(0, 0.45f), 0.1f, hair, Ink, ink: InkColor);
-        s.Box(-0.08f, 0.36f, 0.08f, 0.4f, Color.Hex("#E8434B"), InkThin, ink: InkColor);
+        s.Box(-0.08f, 0.36f, 0.08f, 0.4f, Palette.SignRed, InkThin, ink: InkColor);
         // Calm, knowing eyes lit amber, a mark on the brow.
         foreach (float x in new[] { -0.11f, 0.11f })
         {
             float side = MathF.Sign(x);
-            s.Oval(V(x, 0.03f), V(0.068f, 0.042f), Color.Hex("#FFFFFF"), 0);
+            s.Oval(V(x, 0.03f), V(0.068f, 0.042f), Palette.HitWhite, 0);
             s.Circle(V(x + 0.01f, 0.022f), 0.034f, Color.Hex("#E8941A"), 0);
-            s.Circle(V(x + 0.02f, 0.036f), 0.01f, Color.Hex("#FFFFFF"), 0);
+            s.Circle(V(x + 0.02f, 0.036f), 0.01f, Palette.HitWhite, 0);
             // Lashes sweep outwards.
             s.Stroke(new[] { V(x - side * 0.075f, 0.045f), V(x, 0.075f), V(x + side * 0.085f, 0.065f), V(x + side * 0.11f, 0.085f) }, 0.03f, InkColor);
             s.Stroke(new[] { V(x - 0.07f, 0.15f), V(x + 0.06f, 0.16f) }, 0.02f, hair);
         }
-        s.Star(V(0, 0.2f), 0.045f, 0.02f, 4, Color.Hex("#E8434B"), 0);
+        s.Star(V(0, 0.2f), 0.045f, 0.02f, 4, Palette.SignRed, 0);
         s.Stroke(new[] { V(-0.07f, -0.17f), V(0, -0.2f), V(0.07f, -0.17f) }, 0.03f, Color.Hex("#B0304A"));
         s.Oval(V(-0.17f, -0.09f), V(0.05f, 0.03f), Color.Hex("#F08E7A", 0.6f), 0);
         s.Oval(V(0.17f, -0.09f), V(0.05f, 0.03f), Color.Hex("#F08E7A", 0.6f), 0);
@@ -209,7 +209,7 @@ internal static class UiPortraits
         Clipped(s, Arc(V(0.55f, -0.55f), V(0.3f, 0.22f), 0, 360, 20), steel, Ink, steelDeep);
         s.Stroke(new[] { V(-0.6f, -0.43f), V(-0.4f, -0.42f) }, 0.03f, Color.Hex("#E0E6F0"));
         s.Circle(V(0, -0.62f), 0.09f, Palette.Lightning, InkThin, ink: InkColor);
-        s.Circle(V(0, -0.62f), 0.045f, Color.Hex("#E6FCFF"), 0);
+        s.Circle(V(0, -0.62f), 0.045f, Palette.LightningCore, 0);
         // Neck pistons.
         s.Box(-0.16f, -0.48f, -0.06f, -0.22f, steelDeep, InkThin, ink: InkColor);
         s.Box(0.06f, -0.48f, 0.16f, -0.22f, steelDeep, InkThin, ink: InkColor);
@@ -221,14 +221,14 @@ internal static class UiPortraits
         // Side ear discs and an antenna.
         s.Circle(V(-0.34f, 0.04f), 0.08f, plate, Ink, ink: InkColor);
         s.Circle(V(0.34f, 0.04f), 0.08f, plate, Ink, ink: InkColor);
-        s.Circle(V(0.34f, 0.04f), 0.03f, Color.Hex("#FF5A5F"), 0);
+        s.Circle(V(0.34f, 0.04f), 0.03f, Palette.Danger, 0);
         s.Seg(-0.34f, 0.1f, -0.42f, 0.5f, 0.03f, steelDeep);
-        s.Circle(V(-0.42f, 0.52f), 0.035f, Color.Hex("#FF5A5F"), InkThin, ink: InkColor);
+        s.Circle(V(-0.42f, 0.52f), 0.035f, Palette.Danger, InkThin, ink: InkColor);
         // Visor: a dark band with a glowing cyan slit.
         s.Box(-0.3f, -0.02f, 0.3f, 0.16f, Color.Hex("#1A2436"), Ink, radius: 0.07f, ink: InkColor);
         s.Box(-0.38f, 0.01f, 0.38f, 0.13f, Color.Hex("#6FE3FF", 0.25f), 0, radius: 0.06f);
         s.Box(-0.24f, 0.05f, 0.24f, 0.1f, Palette.Lightning, 0, radius: 0.025f);
-        s.Box(-0.18f, 0.065f, 0.06f, 0.085f, Color.Hex("#E6FCFF"), 0, radius: 0.01f);
+        s.Box(-0.18f, 0.065f, 0.06f, 0.085f, Palette.LightningCore, 0, radius: 0.01f);
         // Jaw plate with vents.
         s.Box(-0.18f, -0.3f, 0.18f, -0.1f, plate, Ink, radius: 0.05f, ink: InkColor);
         for (int i = -1; i <= 1; i++) s.Box(i * 0.08f - 0.02f, -0.26f, i * 0.08f + 0.02f, -0.14f, Color.Hex("#1A2436"), 0, radius: 0.01f);

@@ -14,7 +14,7 @@ internal static class UiWidgets
 
     public static readonly ButtonColors GoldButton = new(Color.Hex("#FFD66B"), Color.Hex("#F2A93B"), Color.Hex("#A8621C"), Color.Hex("#FFF4C8"));
     public static readonly ButtonColors GoodButton = new(Color.Hex("#8AF5C6"), Color.Hex("#3CC48A"), Color.Hex("#1E7A52"), Color.Hex("#E6FFF3"));
-    public static readonly ButtonColors DangerButton = new(Color.Hex("#FF9A9C"), Color.Hex("#E8434B"), Color.Hex("#8E1F2A"), Color.Hex("#FFE2E2"));
+    public static readonly ButtonColors DangerButton = new(Color.Hex("#FF9A9C"), Palette.SignRed, Color.Hex("#8E1F2A"), Color.Hex("#FFE2E2"));
     public static readonly ButtonColors DarkButton = new(Color.Hex("#3A3D78"), Color.Hex("#22244A"), Color.Hex("#0F1026"), Color.Hex("#8C90D8"));
     static readonly ButtonColors Grey = new(Color.Hex("#8A889F"), Color.Hex("#67657D"), Color.Hex("#3E3C52"), Color.Hex("#A9A7BC"));
 
@@ -170,7 +170,7 @@ internal static class UiWidgets
         s.RingCircle(V(0, 0), r - Ink / 2, Ink, InkColor.WithAlpha(0.8f));
         s.RingCircle(V(0, 0), r - 0.1f, pressed ? 0.09f : 0.06f, pressed ? TrimLight : Trim);
         if (pressed) s.Circle(V(0, 0), r * 0.72f, Color.Hex("#FFF3A0", 0.16f), 0);
-        icon(s, V(0, pressed ? -0.03f : 0), r * (pressed ? 0.5f : 0.54f), pressed ? Color.Hex("#FFFFFF") : Text);
+        icon(s, V(0, pressed ? -0.03f : 0), r * (pressed ? 0.5f : 0.54f), pressed ? Palette.HitWhite : Text);
         return s.Frame();
     }
 
