@@ -113,7 +113,12 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
             {
                 Adopt(values);
                 _onDisk = bytes;
-                if (dropped != null) ReportDropped(Path, dropped, keepCopy: true);
+                if (dropped != null)
+                {
+                    ReportDropped(Path, dropped, keepCopy: true);
+                    // Write the file without them, so the next start does not report them again.
+                    Dirty = true;
+                }
                 return;
             }
             problem = $"could not be loaded ({reason}); {Where(MoveAside(Path))}";

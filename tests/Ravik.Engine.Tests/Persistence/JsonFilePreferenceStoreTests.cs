@@ -236,6 +236,12 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         var warning = Assert.Single(Warnings()).Text;
         Assert.Contains("\"bad\"", warning, StringComparison.Ordinal);
         Assert.DoesNotContain("\"good\"", warning, StringComparison.Ordinal);
+
+        // The next save writes the file without it.
+        store.Flush();
+        Assert.True(JsonFilePreferenceStore.TryReadFile(_path, out var values, out var problem));
+        Assert.Equal("", problem);
+        Assert.Equal(5, values["good"].Int);
     }
 
     [Fact]
