@@ -14,7 +14,7 @@ static class KillHarness
         using var scratch = new Scratch();
         var rng = new System.Random(seed);
         int lastCommitted = 0, duringLoad = 0, unreadableMain = 0, missingMain = 0, unreadableBackup = 0, missingBackup = 0;
-        int torn = 0, lostStarts = 0, lostInFile = 0, damagedAside = 0, slowStarts = 0;
+        int torn = 0, aheadStarts = 0, lostStarts = 0, lostInFile = 0, damagedAside = 0, slowStarts = 0;
         long commits = 0;
         var problems = new List<string>();
         var clock = Stopwatch.StartNew();
@@ -43,6 +43,7 @@ static class KillHarness
             else
             {
                 int start = int.Parse(lines[0].Split(' ')[1], CultureInfo.InvariantCulture);
+                if (start > lastCommitted) aheadStarts++;
                 if (start < lastCommitted) { lostStarts++; problems.Add($"kill {k}: started from {start} after {lastCommitted} was committed"); }
                 if (!lines[0].EndsWith(" owner", StringComparison.Ordinal)) problems.Add($"kill {k}: {lines[0]}");
                 for (int i = lines.Length - 1; i > 0; i--)
@@ -85,6 +86,7 @@ static class KillHarness
                 new[] { "backup unreadable", unreadableBackup.ToString() },
                 new[] { "backup missing", missingBackup.ToString() },
                 new[] { "main or backup with values of two commits", torn.ToString() },
+                new[] { "starts above it (killed after a write, before reporting it)", aheadStarts.ToString() },
                 new[] { "starts below the last committed value", lostStarts.ToString() },
                 new[] { "main file below the last committed value", lostInFile.ToString() },
                 new[] { "files set aside as damaged", damagedAside.ToString() },
