@@ -120,6 +120,7 @@ public sealed class DesktopApp
 
     int Loop(GameHost host, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt)
     {
+        var notices = new NoticeOverlay();
         var input = new InputMapper();
         var device = new RaylibInputDevice();
         var sink = new HostActionSink(host);
@@ -166,6 +167,8 @@ public sealed class DesktopApp
             RL.ClearBackground(world.Background(host.Scene));
             world.Draw(host.Scene);
             ui.Draw(host.Scene, world.Atlas, width, height);
+            notices.Update(host.Services.Notices, dt);
+            notices.Draw(ui.Fonts, width, height);
             frame++;
             bool last = _settings.Frames is int limit && frame >= limit;
             long t2 = Stopwatch.GetTimestamp();

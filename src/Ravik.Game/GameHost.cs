@@ -31,9 +31,11 @@ public sealed class GameHost : IDisposable
     {
         options ??= new GameHostOptions();
         FrameSeconds = options.FrameSeconds;
+        var notices = new HostNotices();
         var services = new EngineServices
         {
-            Prefs = options.Store ?? (options.StorePath != null ? JsonFilePreferenceStore.Open(options.StorePath) : new MemoryPreferenceStore()),
+            Notices = notices,
+            Prefs = options.Store ?? (options.StorePath != null ? JsonFilePreferenceStore.Open(options.StorePath, notices) : new MemoryPreferenceStore()),
             Platform = options.Platform ?? new FakePlatform(),
         };
         options.ConfigureServices?.Invoke(services);

@@ -9,6 +9,8 @@ public sealed class EngineServices
     public IPlatform Platform { get; set; } = new FakePlatform();
     /// <summary>The art the scene's sprite renderers and UI images name.</summary>
     public SpriteLibrary Sprites { get; set; } = new();
+    /// <summary>Messages for the host to show over the game (the save folder's problems, for one).</summary>
+    public HostNotices Notices { get; set; } = new();
 
     public void Set<T>(T service) where T : class => _extra[typeof(T)] = service;
     public T? Get<T>() where T : class => _extra.TryGetValue(typeof(T), out var s) ? (T)s : null;

@@ -1,0 +1,3 @@
+global using System.Diagnostics;
+global using Ravik.Engine;
+global using Debug = Ravik.Engine.Debug;
