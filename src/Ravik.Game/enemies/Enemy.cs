@@ -228,6 +228,11 @@ public partial class Enemy : Behaviour
         if (IsStreet) DrawDriftFactor(vars);
 
         CancelInvoke(nameof(toggleGulat));
+        // The last life's alert may still be pending: its charge, voice and engine sound belong to that life.
+        CancelInvoke(nameof(sugod));
+        CancelInvoke(nameof(angrySound));
+        CancelInvoke(nameof(soundGulat));
+        CancelInvoke(nameof(playMotorCycleSound));
         isOnFire = false;
         isOnIce = false;
 
