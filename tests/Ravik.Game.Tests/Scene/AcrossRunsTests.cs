@@ -2,8 +2,8 @@ using Ravik.Game.Scenes;
 
 namespace Ravik.Game.Tests.SceneTests;
 
-/// <summary>The hero in the real scene over several runs of one launch: what one run leaves behind must not stick.</summary>
-public class HeroAcrossRunsTests
+/// <summary>The real scene over several runs of one launch: what one run leaves behind must not stick.</summary>
+public class AcrossRunsTests
 {
     static void StartRun(GameSceneHost g)
     {
@@ -84,6 +84,21 @@ public class HeroAcrossRunsTests
 
         Assert.True(Shoots(g));
         Assert.Equal(0, RefusedPresses());
+        Assert.Empty(g.Problems);
+    }
+
+    [Fact]
+    public void A_new_runs_first_frame_shows_its_own_meters()
+    {
+        using var g = new GameSceneHost();
+        g.Host.Advance(1f);
+        StartRun(g);
+        g.Host.Advance(4f);
+        Assert.NotEqual("meters: 0", g.Manager.meterTxt!.text);
+        EndRunToMenu(g);
+
+        StartRun(g);
+        Assert.Equal("meters: 0", g.Manager.meterTxt!.text);
         Assert.Empty(g.Problems);
     }
 }
