@@ -16,7 +16,7 @@ public static class StatsScreen
         "Times stabbed by knife killers",
         "Best big-boss level",
         "Best score",
-        "Times stoned down",
+        "Times knocked down by stones",
         "Times run over by riders",
     };
 
