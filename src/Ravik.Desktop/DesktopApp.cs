@@ -79,16 +79,13 @@ public sealed class DesktopApp
         var sprites = new SpriteLibrary();
         RegisterArt(sprites);
         world.PreBake(sprites, RL.GetRenderWidth() / WorldView.VisibleWidthUnits, BakeLater);
-        var host = new GameHost(new GameHostOptions
-        {
-            Seed = _settings.Seed, StorePath = _settings.StorePath, Build = BuildScene,
-            ConfigureServices = s => s.Sprites = sprites,
-        });
+        var platform = new FakePlatform();
+        var host = new GameHost(HostOptions(_settings, platform, s => s.Sprites = sprites));
         var mixer = host.Scene.Audio;
         audio.Source = buffer => { int n = mixer.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
         try
         {
-            exitCode = Loop(host, world, ui, audio, startedAt);
+            exitCode = Loop(host, platform, world, ui, audio, startedAt);
         }
         finally
         {
@@ -118,7 +115,21 @@ public sealed class DesktopApp
         return (Math.Max(1, (int)(width * scale)), Math.Max(1, (int)(height * scale)));
     }
 
-    int Loop(GameHost host, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt)
+    /// <summary>
+    /// The game host of a window session. The desktop answers the platform's questions with the platform defaults and
+    /// acts on its quit request. Attract mode plays on an in-memory store: the bot's runs never reach the player's save.
+    /// </summary>
+    public static GameHostOptions HostOptions(DesktopSettings settings, FakePlatform platform, Action<EngineServices>? configure = null) => new()
+    {
+        Seed = settings.Seed,
+        Store = settings.Autoplay ? new MemoryPreferenceStore() : null,
+        StorePath = settings.Autoplay ? null : settings.StorePath,
+        Platform = platform,
+        Build = BuildScene,
+        ConfigureServices = configure,
+    };
+
+    int Loop(GameHost host, FakePlatform platform, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt)
     {
         var notices = new NoticeOverlay();
         var input = new InputMapper();
@@ -134,7 +145,8 @@ public sealed class DesktopApp
         int exitCode = 0;
         long allocatedAtWarmup = 0;
         bool focused = true;
-        while (!RL.WindowShouldClose())
+        // The game's quit (the exit screen's confirm button) ends the loop like the window's close button.
+        while (!RL.WindowShouldClose() && !platform.QuitRequested)
         {
             long t0 = Stopwatch.GetTimestamp();
             float dt = frame == 0 ? 1f / TargetFps : RL.GetFrameTime();

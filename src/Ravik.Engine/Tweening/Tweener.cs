@@ -1,7 +1,8 @@
 namespace Ravik.Engine;
 
-/// <summary>What a tween drives; one running tween per kind and object.</summary>
-public enum TweenKind { Move, Scale, Rotate, Alpha }
+/// <summary>What a tween drives; one running tween per kind and object. A call drives nothing: it only waits out its
+/// delay and time, then completes.</summary>
+public enum TweenKind { Move, Scale, Rotate, Alpha, Call }
 
 /// <summary>
 /// The scene's tweens: move, scale, rotate (about the depth axis) and alpha, on scaled frame time.
@@ -67,6 +68,9 @@ public sealed class Tweener : ISceneSystem, IFrameSystem, ISceneAware
 
     public void FadeTo(GameObject target, TweenArgs args) =>
         Add(target, TweenKind.Alpha, args, new Vector3(args.alpha ?? throw Missing("FadeTo", "alpha"), 0, 0));
+
+    /// <summary>Sends "oncomplete" after the delay and time, like any tween, and changes nothing on the object.</summary>
+    public void CallAfter(GameObject target, TweenArgs args) => Add(target, TweenKind.Call, args, default);
 
     static ArgumentException Missing(string call, string entry) => new($"{call} needs a \"{entry}\" entry");
 
@@ -164,6 +168,7 @@ public sealed class Tweener : ISceneSystem, IFrameSystem, ISceneAware
     void Begin(Entry e, int index)
     {
         e.started = true;
+        if (e.kind == TweenKind.Call) return;
         for (int j = 0; j < _entries.Count; j++)
         {
             var o = _entries[j];
@@ -289,6 +294,7 @@ public static class Tween
     /// <summary>Turns to the angle <c>rotation.Z</c> in degrees.</summary>
     public static void RotateTo(GameObject target, TweenArgs args) => Tweens.RotateTo(target, args);
     public static void FadeTo(GameObject target, TweenArgs args) => Tweens.FadeTo(target, args);
+    public static void CallAfter(GameObject target, TweenArgs args) => Tweens.CallAfter(target, args);
     public static void Stop(string name) => Tweens.Stop(name);
     public static void Stop(GameObject target) => Tweens.Stop(target);
     public static void StopAll() => Tweens.StopAll();

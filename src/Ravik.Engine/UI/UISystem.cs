@@ -21,7 +21,7 @@ public sealed class UISystem : ISceneSystem, IFrameSystem, ISceneAware
     UIButton? _pointerButton;
     UIButton? _focused;
 
-    public IReadOnlyList<Canvas> Canvases => _canvases;
+    public IReadOnlyList<Canvas> Canvases { get { SortCanvases(); return _canvases; } }
 
     /// <summary>The button under keyboard and gamepad focus, if it can still take presses.</summary>
     public UIButton? Focused => _focused is { IsInteractive: true } ? _focused : null;
@@ -57,6 +57,23 @@ public sealed class UISystem : ISceneSystem, IFrameSystem, ISceneAware
 
     internal void UnregisterCanvas(Canvas c) => _canvases.Remove(c);
 
+    // A canvas's sorting order may be set or changed after it was enabled: keep the list in order by it, ties in the
+    // order of enabling (a stable insertion sort, nothing to do when nothing moved).
+    void SortCanvases()
+    {
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int j = i;
+            while (j > 0 && _canvases[j - 1].sortingOrder > c.sortingOrder)
+            {
+                _canvases[j] = _canvases[j - 1];
+                j--;
+            }
+            _canvases[j] = c;
+        }
+    }
+
     internal void RegisterButton(UIButton b)
     {
         if (!_buttons.Contains(b)) _buttons.Add(b);
@@ -77,6 +94,7 @@ public sealed class UISystem : ISceneSystem, IFrameSystem, ISceneAware
     public void CollectDrawList(List<Graphic> output)
     {
         output.Clear();
+        SortCanvases();
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
@@ -102,6 +120,7 @@ public sealed class UISystem : ISceneSystem, IFrameSystem, ISceneAware
     public GameObject? RaycastTop(Vector2 canvasPoint)
     {
         GameObject? top = null;
+        SortCanvases();
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];

@@ -11,9 +11,8 @@ public class SoundSystem : Behaviour
 {
     public static SoundSystem? instance;
 
-    /// <summary>How far each one-shot's pitch and level wander, so repeats do not sound stamped.</summary>
+    /// <summary>How far each one-shot's pitch wanders, so repeats do not sound stamped; the level stays the caller's.</summary>
     public const float PitchVariation = 0.03f;
-    public const float VolumeVariationDb = 1.5f;
     /// <summary>Seconds the hero keeps quiet after a gated line.</summary>
     public const float RavikVoiceCooldown = 12f;
 
@@ -88,7 +87,7 @@ public class SoundSystem : Behaviour
     /// <summary>The bully line has been said in this run; the run controller clears it at every run start.</summary>
     public bool nasabiNaAngBUlly;
 
-    /// <summary>Raised for every one-shot started: the clip, its volume scale and pitch after the variation.</summary>
+    /// <summary>Raised for every one-shot started: the clip, its volume scale and its pitch after the variation.</summary>
     public event Action<AudioClip, float, float>? OneShotStarted;
     /// <summary>Raised when a one-shot that is a spoken line starts, so the interface can show its words.</summary>
     public event Action<VoiceLine, AudioClip>? VoiceLineStarted;
@@ -115,16 +114,15 @@ public class SoundSystem : Behaviour
     // --- playing ---------------------------------------------------------------------------------------------
 
     /// <summary>Plays a clip as a one-shot over everything else, at <paramref name="volume"/> with a slight random
-    /// pitch and level.</summary>
+    /// pitch.</summary>
     public void playAudioClip(AudioClip? aClip, float volume, bool isLoop)
     {
         if (aClip == null) return;
         var own = Own;
         own.loop = isLoop;
         float pitch = 1f + PitchVariation * (float)(_variation.NextDouble() * 2 - 1);
-        float level = Synth.FromDb(VolumeVariationDb * (_variation.NextDouble() * 2 - 1));
-        own.PlayOneShot(aClip, volume * level, pitch);
-        OneShotStarted?.Invoke(aClip, volume * level, pitch);
+        own.PlayOneShot(aClip, volume, pitch);
+        OneShotStarted?.Invoke(aClip, volume, pitch);
         if (VoiceLineStarted != null && VoiceLines.TryGet(aClip.name, out var line)) VoiceLineStarted(line!, aClip);
     }
 

@@ -27,6 +27,9 @@ public partial class Enemy
     /// <summary>Where the motorcycle's blast goes, from the enemy's position.</summary>
     public static readonly Vector2 MotorBlastOffset = new(-0.5f, -2.5f);
 
+    /// <summary>The catalogue entry whose damage every explosion deals; a big explosion deals four times it.</summary>
+    public const int ExplosionDamageEntry = 2;
+    public const float BigExplosionFactor = 4f;
     static readonly Color HitRed = new(1f, 0f, 0f, 1f);
 
     /// <summary>
@@ -39,7 +42,7 @@ public partial class Enemy
         var vars = Vars;
         bool isLaser = bulletPnt.CompareTag(EnemyKinds.LaserTag);
 
-        life -= HitDamage(bulletPnt, isTolvakBullet, isLaser, vars);
+        life -= HitDamage(bulletPnt, isTolvakBullet, isLaser, isExplotion, isBigExplotion, vars);
         if (vars.BIG_BOSS_IS_ON && !isBoss) life = 0f;
         if (!gatcha) activateAlert();
         if (sugodMgaKapatid && !isAttacking) orbixTools.moveTransformX(myTransform, orbixTools.randomDecimal(0.12f, 0.33f));
@@ -80,7 +83,7 @@ public partial class Enemy
     }
 
     /// <summary>The damage table: the first matching source wins.</summary>
-    float HitDamage(GameObject bulletPnt, bool isTolvakBullet, bool isLaser, GameVars vars)
+    float HitDamage(GameObject bulletPnt, bool isTolvakBullet, bool isLaser, bool isExplotion, bool isBigExplotion, GameVars vars)
     {
         if (isTolvakBullet)
         {
@@ -93,6 +96,12 @@ public partial class Enemy
             return LaserDamage;
         }
         if (bulletPnt.CompareTag(EnemyKinds.RapidWaveTag)) return RapidWaveDamage;
+        if (isExplotion || isBigExplotion)
+        {
+            var guns = ShopManager.instance?.guns;
+            float blast = guns != null && guns.Length > ExplosionDamageEntry ? guns[ExplosionDamageEntry].damage : 0f;
+            return isBigExplotion ? BigExplosionFactor * blast : blast;
+        }
         return vars.weaponDamage;
     }
 

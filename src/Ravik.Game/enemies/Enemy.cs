@@ -228,6 +228,11 @@ public partial class Enemy : Behaviour
         if (IsStreet) DrawDriftFactor(vars);
 
         CancelInvoke(nameof(toggleGulat));
+        // The last life's alert may still be pending: its charge, voice and engine sound belong to that life.
+        CancelInvoke(nameof(sugod));
+        CancelInvoke(nameof(angrySound));
+        CancelInvoke(nameof(soundGulat));
+        CancelInvoke(nameof(playMotorCycleSound));
         isOnFire = false;
         isOnIce = false;
 
@@ -351,15 +356,19 @@ public partial class Enemy : Behaviour
         else PlayState(attackNameAnim);
         if (!isBoss) EnemyAudio.Play(EnemyAudio.Sounds?.soundAttack);
         isAttacking = true;
-        switch (name)
-        {
-            case PoolTypes.EnemyKiller: vars.st_nasaksak++; break;
-            case PoolTypes.EnemyThief: vars.st_nahaloblaks++; break;
-            case PoolTypes.EnemyAdict: vars.st_nasuntok++; break;
-            case PoolTypes.EnemyGrusko: vars.st_nabato++; break;
-            case PoolTypes.EnemyMotor: vars.st_nasagasaan++; break;
-        }
         var hero = vars.ravik;
+        // Only the blow that kills him is the way he died; enemies walking into him after it count nothing.
+        if (hero == null || !hero.isDead)
+        {
+            switch (name)
+            {
+                case PoolTypes.EnemyKiller: vars.st_nasaksak++; break;
+                case PoolTypes.EnemyThief: vars.st_nahaloblaks++; break;
+                case PoolTypes.EnemyAdict: vars.st_nasuntok++; break;
+                case PoolTypes.EnemyGrusko: vars.st_nabato++; break;
+                case PoolTypes.EnemyMotor: vars.st_nasagasaan++; break;
+            }
+        }
         if (hero != null && !hero.isDead)
         {
             Invoke(nameof(stopGround), StopGroundDelay);

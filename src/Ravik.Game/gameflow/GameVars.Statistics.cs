@@ -43,17 +43,20 @@ public partial class GameVars
         PlayerPrefs.SetInt(BigBossBestKey + slot, overAllBigBossBest);
     }
 
-    // The end-of-run fold. overAllBadges counts blast deaths, whatever its name says.
+    // The end-of-run fold. overAllBadges counts blast deaths, whatever its name says. The sums stop at the largest
+    // integer: a stored value can be anything, and a wrapped counter would show a negative lifetime.
     void foldRunIntoStats()
     {
-        overAllKills += kills;
-        overAllBadges += st_naGranada;
-        overAllNasaksak += st_nasaksak;
-        overAllNasuntok += st_nasuntok;
-        overAllNahaloblaks += st_nahaloblaks;
-        overAllNabato += st_nabato;
-        overAllNasagasaan += st_nasagasaan;
+        overAllKills = SaturatingAdd(overAllKills, kills);
+        overAllBadges = SaturatingAdd(overAllBadges, st_naGranada);
+        overAllNasaksak = SaturatingAdd(overAllNasaksak, st_nasaksak);
+        overAllNasuntok = SaturatingAdd(overAllNasuntok, st_nasuntok);
+        overAllNahaloblaks = SaturatingAdd(overAllNahaloblaks, st_nahaloblaks);
+        overAllNabato = SaturatingAdd(overAllNabato, st_nabato);
+        overAllNasagasaan = SaturatingAdd(overAllNasagasaan, st_nasagasaan);
     }
+
+    static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     /// <summary>Statistics button: reloads the counters and fills the nine texts in the screen's order.</summary>
     public void showStatsScreen()

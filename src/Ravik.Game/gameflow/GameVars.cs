@@ -329,6 +329,8 @@ public partial class GameVars : Behaviour
         HELP_CALL_IS_ATTACKING = false;
         manager.SORVAN_IS_ON = false;
         meters = 0;
+        // The distance shows from the run's first frame, not a second later with the last run's figure until then.
+        if (manager.meterTxt != null) manager.meterTxt.text = "meters: 0";
         starCount = 0;
         isGameOver = false;
 

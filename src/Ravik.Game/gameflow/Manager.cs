@@ -299,6 +299,8 @@ public class Manager : Behaviour
 
     public void exitApp()
     {
+        // Everything saved so far reaches the disk before the platform closes the game.
+        PlayerPrefs.Save();
         Application.Quit();
         Debug.Log("app exit...");
     }

@@ -150,7 +150,9 @@ public class GunSounds : Behaviour
     static void SetHandgunShotOver(bool value)
     {
         var gv = Vars;
-        if (!gv.isUsingMainHandgun || gv.ravik == null) return;
+        if (gv.ravik == null) return;
+        // The shot's end counts whatever is equipped by then, or the handgun stays locked once it comes back.
+        if (!value && !gv.isUsingMainHandgun) return;
         gv.ravik.shootingHandgunOrigIsOnTheFirstFrame = value;
     }
 

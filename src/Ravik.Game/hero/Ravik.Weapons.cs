@@ -83,6 +83,8 @@ public partial class Ravik
         if (e.isBomb && gv.BIG_BOSS_IS_ON) gv.magazine = 1;
 
         canShootHandgun = true;
+        // A new weapon replaces the handgun's clip, so a shot cut short by the swap never sends its end event.
+        shootingHandgunOrigIsOnTheFirstFrame = true;
 
         float spread = AccuracyStrength(e.accuracy);
         if (!float.IsNaN(spread)) gv.accuracyStrength = spread;

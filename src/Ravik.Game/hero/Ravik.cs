@@ -99,6 +99,8 @@ public partial class Ravik : Behaviour
     float chargingSayanMeterVal;
 #pragma warning restore CS0169
 
+    bool hasBeenReset;
+
     static GameVars Vars => GameVars.instance;
 
     /// <summary>A boss fight or an ally attack: the hero stands and walks only while a direction button is held.</summary>
@@ -111,7 +113,8 @@ public partial class Ravik : Behaviour
 
     protected override void Start()
     {
-        mySpriteAnimation?.Play(StateFirstFrame);
+        // The first run activates the hero and resets him before his first frame: his walk must stand.
+        if (!hasBeenReset) mySpriteAnimation?.Play(StateFirstFrame);
         if (PlayerPrefs.GetInt(Vars.saveFileName + KeyShownSuper3, 0) == 1) napakitaNaAngSuperSaiyang3 = true;
     }
 
@@ -138,8 +141,11 @@ public partial class Ravik : Behaviour
     public void reset()
     {
         var gv = Vars;
+        hasBeenReset = true;
         movingForward = false;
         movingBackward = false;
+        // A shot cut short by the last run's death never reached its clip's end event.
+        shootingHandgunOrigIsOnTheFirstFrame = true;
         gv.isWeaponBomb = false;
         gv.isUsingMainHandgun = true;
         isDead = false;

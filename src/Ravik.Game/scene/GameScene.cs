@@ -25,10 +25,9 @@ public static class GameScene
     public const string SubtitlesName = "Subtitles";
     public const string TopCanvasName = "TopCanvas";
 
-    // Canvases draw in this order: the main one (menu, run, pauses), the game-over screen's, the shop (opened from
-    // both), the subtitles, and the screens over everything (loading, exit, offline).
+    // Canvases draw in this order: the main one (menu, run, subtitles, statistics, pauses), the game-over screen's,
+    // the shop (opened from both), and the screens over everything (loading, exit, offline).
     const int ShopCanvasOrder = 20;
-    const int SubtitlesCanvasOrder = 30;
     public const int TopCanvasOrder = 100;
 
     /// <summary>Scaled seconds the loading screen stays up (the desktop bakes the art meanwhile).</summary>
@@ -102,6 +101,8 @@ public static class GameScene
         vars.sideBlackDown = UiKit.Image(ui, "sideBlackDown", null, UiKit.Bottom, Vector2.Zero, new Vector2(UiKit.Reference.X, SideBarHeight), Color.black);
         MainMenuScreen.Build(scene, ui, vars, manager, shop);
         var hudPause = Hud.Build(ui, vars, manager, hero);
+        // Over the run's controls, under every dialog and panel that opens over them.
+        BuildSubtitles(ui);
         StatsScreen.Build(ui, vars);
         PauseScreens.Build(ui, vars, hero, hudPause);
         var flash = UiKit.Fill(ui, WhiteFlashName, active: false);
@@ -113,19 +114,17 @@ public static class GameScene
         // The shop opens from the menu and from the game-over panel, so it draws over both.
         ShopScreen.Build(scene, UiKit.Canvas(scene, ShopCanvasName, ShopCanvasOrder).transform, shop);
 
-        BuildSubtitles(scene);
-
         var top = UiKit.Canvas(scene, TopCanvasName, TopCanvasOrder).transform;
         ExitScreen.Build(top, vars, manager);
         vars.Invoke(nameof(GameVars.hideLoadingScreen), LoadingScreenSeconds);
     }
 
-    /// <summary>The words of the voice lines, under the status bar and the boss panel, over every screen but the topmost.</summary>
-    static void BuildSubtitles(Scene scene)
+    /// <summary>The words of the voice lines, placed under the status bar and the boss panel.</summary>
+    static void BuildSubtitles(Transform ui)
     {
-        var canvas = UiKit.Canvas(scene, SubtitlesName, SubtitlesCanvasOrder);
-        var subtitles = canvas.AddComponent<Subtitles>();
-        var panel = UiKit.Image(canvas.transform, "SubtitlePanel", null, UiKit.Top, new Vector2(0, -300), new Vector2(1040, 84), Color.Hex("#0E0D1C", 0.72f));
+        var root = UiKit.Fill(ui, SubtitlesName);
+        var subtitles = root.gameObject.AddComponent<Subtitles>();
+        var panel = UiKit.Image(root, "SubtitlePanel", null, UiKit.Top, new Vector2(0, -300), new Vector2(1040, 84), Color.Hex("#0E0D1C", 0.72f));
         subtitles.panel = panel.gameObject;
         subtitles.text = UiKit.FillText(panel.transform, "SubtitleText", "", UiKit.BodySize, inset: 12);
     }

@@ -79,17 +79,15 @@ public partial class orbixTools
 
     /// <summary>
     /// Calls <paramref name="functionName"/> on the object after <paramref name="delay"/> seconds of tween time, so
-    /// pausing the tweens holds it. It rides on an instant scale tween; the facility needs a target scale, so the
-    /// object's present scale is passed, which the tween writes back when it fires.
+    /// pausing the tweens holds it. A call-only tween: the object's scale and its running tweens are left alone.
     /// </summary>
     public static void delayCall(float delay, string functionName, GameObject gameObjectContainer)
     {
-        Tween.ScaleTo(gameObjectContainer, new TweenArgs
+        Tween.CallAfter(gameObjectContainer, new TweenArgs
         {
             time = 0f,
             delay = delay,
             oncomplete = functionName,
-            scale = gameObjectContainer.transform.localScale,
         });
     }
 

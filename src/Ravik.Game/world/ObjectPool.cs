@@ -115,13 +115,15 @@ public class ObjectPool : Behaviour
     }
 
     /// <summary>Takes <paramref name="obj"/> back: switched off with everything beneath it and queued last.
-    /// An object whose name no template has is left as it is.</summary>
+    /// An object whose name no template has, or one already waiting in the pool, is left as it is.</summary>
     public void PoolObject(GameObject obj)
     {
         var lists = pooledObjects;
         if (lists == null) return;
         int index = TemplateIndex(obj.name);
         if (index < 0) return;
+        // A second return of a waiting copy would put it in the list twice, and hand one live copy out twice.
+        if (lists[index].Contains(obj)) return;
         obj.SetActive(false);
         SetDescendantsActive(obj.transform, false);
         obj.transform.SetParent(containerObject!.transform, true);

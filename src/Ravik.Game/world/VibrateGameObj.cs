@@ -23,10 +23,21 @@ public class VibrateGameObj : Behaviour
         instance = this;
     }
 
-    /// <summary>Shakes now and stops after <paramref name="sec"/> seconds of game time.</summary>
+    // Game time at which the pending timed shake ends.
+    float timedShakeEnd;
+
+    /// <summary>Shakes now and stops after <paramref name="sec"/> seconds of game time; overlapping shakes end at the
+    /// latest end, so a short shake never cuts a longer one short.</summary>
     public void VibrateForASecond(float sec)
     {
         isTurnOn = true;
+        float end = Time.time + sec;
+        if (IsInvoking(nameof(TurnOffShake)))
+        {
+            if (end <= timedShakeEnd) return;
+            CancelInvoke(nameof(TurnOffShake));
+        }
+        timedShakeEnd = end;
         Invoke(nameof(TurnOffShake), sec);
     }
 

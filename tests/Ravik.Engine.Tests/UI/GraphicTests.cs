@@ -104,4 +104,27 @@ public class GraphicTests
         ui.System.CollectDrawList(list);
         Assert.Equal(new Graphic[] { behind, a, a1, b }, list);
     }
+
+    [Fact]
+    public void Canvases_draw_and_take_hits_by_their_sorting_order_even_when_it_is_set_after_they_were_enabled()
+    {
+        var ui = new UITestKit();
+        var top = new GameObject(ui.Scene, "Top").AddComponent<Canvas>();
+        var middle = new GameObject(ui.Scene, "Middle").AddComponent<Canvas>();
+        var onTop = ui.Element("onTop", top.transform).gameObject.AddComponent<UIImage>();
+        var inMiddle = ui.Element("inMiddle", middle.transform).gameObject.AddComponent<UIImage>();
+        var below = ui.Element("below").gameObject.AddComponent<UIImage>();
+        top.sortingOrder = 100;
+        middle.sortingOrder = 30;
+
+        var list = new List<Graphic>();
+        ui.System.CollectDrawList(list);
+        Assert.Equal(new Graphic[] { below, inMiddle, onTop }, list);
+        Assert.Same(onTop.gameObject, ui.System.RaycastTop(UITestKit.CanvasCenter(onTop)));
+
+        // Changed later again: the order follows.
+        middle.sortingOrder = 200;
+        ui.System.CollectDrawList(list);
+        Assert.Equal(new Graphic[] { below, onTop, inMiddle }, list);
+    }
 }

@@ -36,6 +36,36 @@ public class EnemyAlertTests
         Assert.True(enemy.transform.localScale.X < 0f);
     }
 
+    [Theory]
+    [InlineData(PoolTypes.EnemyThief)]
+    [InlineData(PoolTypes.EnemyMotor)]
+    public void An_enemy_sliced_right_after_its_alert_starts_its_next_life_unalerted(string kind)
+    {
+        using var f = new EnemyFixture(withSound: true);
+        var enemy = f.Spawn(kind, 12f);
+        enemy.activateAlert();
+        f.Step();
+        f.Pool.PoolObject(enemy.gameObject);
+
+        // Hand copies out until the same one comes back, within the charge delay.
+        var others = new List<GameObject>();
+        Enemy again;
+        while ((again = f.Spawn(kind, 12f)) != enemy) others.Add(again.gameObject);
+        f.TakePlayed();
+        bool markShown = false;
+        for (int i = 0; i < 100; i++)
+        {
+            again.transform.position = new Vector3(12f, EnemyFixture.StreetY, 0f);
+            f.Step();
+            markShown |= again.gulatGmObj != null && again.gulatGmObj.activeSelf;
+        }
+
+        Assert.False(again.sugodMgaKapatid);
+        Assert.True(again.transform.localScale.X > 0f, "it still faces its walk");
+        Assert.False(markShown);
+        Assert.Empty(f.TakePlayed());
+    }
+
     [Fact]
     public void The_startled_mark_blinks_three_times_and_ends_hidden()
     {

@@ -37,7 +37,7 @@ public class EnemyContactTests
     }
 
     [Fact]
-    public void After_the_hero_died_a_second_attacker_still_counts_but_does_not_kill_him_again()
+    public void After_the_hero_died_a_second_attacker_attacks_but_neither_counts_nor_kills_him_again()
     {
         using var f = new EnemyFixture();
         f.Hero.gotoAnimationDead();
@@ -45,7 +45,7 @@ public class EnemyContactTests
         f.Step();
 
         Assert.True(thief.isAttacking);
-        Assert.Equal(1, f.Vars.st_nahaloblaks);
+        Assert.Equal(0, f.Vars.st_nahaloblaks);
         Assert.False(thief.IsInvoking("stopGround"));
     }
 

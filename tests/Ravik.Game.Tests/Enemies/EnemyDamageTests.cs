@@ -33,6 +33,23 @@ public class EnemyDamageTests
         Assert.Equal(probeTag == EnemyKinds.LaserTag && !tolvakBullet, EngineLog.Current.Contains("LASER MINUS LIFE"));
     }
 
+    [Theory]
+    [InlineData(true, false, 3f)]
+    [InlineData(false, true, 12f)]
+    [InlineData(true, true, 12f)]
+    public void An_explosion_takes_the_damage_of_catalogue_entry_2_and_a_big_one_four_times_it(bool explotion, bool big, float lost)
+    {
+        using var f = new EnemyFixture();
+        var shop = new GameObject(f.Scene, "ShopManager").AddComponent<ShopManager>();
+        shop.guns = Enumerable.Range(0, 3).Select(i => new ShopManager.GunSpecs { damage = i == 2 ? 3f : 50f }).ToArray();
+        f.Vars.weaponDamage = 40f;
+        var enemy = Target(f, PoolTypes.EnemyGrusko, 8f);
+
+        enemy.minusLife(enemy.gameObject, false, explotion, big, false);
+
+        Assert.Equal(Full - lost, enemy.life, 1e-4f);
+    }
+
     [Fact]
     public void During_the_boss_fight_any_hit_kills_a_street_enemy()
     {

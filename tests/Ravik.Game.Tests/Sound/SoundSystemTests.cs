@@ -188,15 +188,15 @@ public class SoundSystemTests : IDisposable
     }
 
     [Fact]
-    public void OneShotsVaryWithinTheirBoundsWithoutTouchingTheGameRandom()
+    public void OneShotsPlayAtTheCallersVolumeAndVaryOnlyInPitchWithoutTouchingTheGameRandom()
     {
-        for (int i = 0; i < 200; i++) S.playAudioClip(fx.Effect, 2f, false);
-        float lo = 2f * Synth.FromDb(-SoundSystem.VolumeVariationDb) - 1e-4f, hi = 2f * Synth.FromDb(SoundSystem.VolumeVariationDb) + 1e-4f;
-        Assert.All(fx.Plays, p =>
+        for (int i = 0; i < 200; i++) S.playAudioClip(fx.Effect, i % 2 == 0 ? 0.4f : 1f, false);
+        for (int i = 0; i < fx.Plays.Count; i++)
         {
-            Assert.InRange(p.volume, lo, hi);
+            var p = fx.Plays[i];
+            Assert.Equal(i % 2 == 0 ? 0.4f : 1f, p.volume);
             Assert.InRange(p.pitch, 1 - SoundSystem.PitchVariation, 1 + SoundSystem.PitchVariation);
-        });
+        }
         Assert.True(fx.Plays.Select(p => p.pitch).Distinct().Count() > 100);
         int afterSounds = Random.Range(0, int.MaxValue);
 

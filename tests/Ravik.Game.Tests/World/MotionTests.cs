@@ -155,6 +155,30 @@ public class MotionTests
         Assert.Equal(new Vector3(1f, -2f, 0f), go.transform.position);
     }
 
+    [Theory]
+    [InlineData(1f, 0.3f)]
+    [InlineData(0.3f, 1f)]
+    public void Overlapping_timed_shakes_end_at_the_latest_end(float first, float second)
+    {
+        var world = new WorldFixture();
+        var shaker = new GameObject(world.Scene, "cameraRig").AddComponent<VibrateGameObj>();
+        world.Step();
+        float start = Time.time;
+
+        shaker.VibrateForASecond(first);
+        world.Step(5);
+        shaker.VibrateForASecond(second);
+        float end = MathF.Max(start + first, Time.time + second);
+
+        while (Time.time < end - 0.03f)
+        {
+            world.Step();
+            Assert.True(shaker.isTurnOn, $"shake stopped at {Time.time - start:0.00} s");
+        }
+        world.Step(3);
+        Assert.False(shaker.isTurnOn);
+    }
+
     [Fact]
     public void Timed_switch_off_rearms_at_every_activation()
     {

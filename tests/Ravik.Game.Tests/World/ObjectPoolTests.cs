@@ -37,6 +37,22 @@ public class ObjectPoolTests
         pool.GetObjectForType(type, true, new Vector2(x, y), 1, hasOwnPosition, false, "none");
 
     [Fact]
+    public void Returning_an_object_twice_never_hands_the_same_copy_out_twice()
+    {
+        var world = PoolWith(("a", 3));
+        var pool = world.Pool!;
+        var first = Take(pool, "a")!;
+
+        pool.PoolObject(first);
+        pool.PoolObject(first);
+        Assert.Equal(3, pool.AvailableCount("a"));
+
+        var handed = new[] { Take(pool, "a"), Take(pool, "a"), Take(pool, "a") };
+        Assert.Equal(3, handed.Distinct().Count());
+        Assert.Null(Take(pool, "a"));
+    }
+
+    [Fact]
     public void First_frame_builds_inactive_named_copies_under_the_container()
     {
         var world = new WorldFixture(templates: new[]

@@ -45,6 +45,21 @@ public class StatisticsTests
     }
 
     [Fact]
+    public void Lifetime_counters_stop_at_the_largest_integer_instead_of_wrapping()
+    {
+        var store = new MemoryPreferenceStore();
+        for (int i = 0; i < FoldKeys.Length; i++) store.SetInt(FoldKeys[i] + Slot, int.MaxValue - 1);
+        using var f = new RunFixture(store).Launch();
+        f.StartRun();
+        var v = f.Vars;
+        (v.kills, v.st_naGranada, v.st_nasaksak, v.st_nasuntok, v.st_nahaloblaks, v.st_nabato, v.st_nasagasaan) = (5, 5, 5, 5, 5, 5, 5);
+
+        f.GameOver();
+
+        for (int i = 0; i < FoldKeys.Length; i++) Assert.Equal(int.MaxValue, f.Stored(FoldKeys[i] + Slot));
+    }
+
+    [Fact]
     public void The_statistics_screen_reloads_and_shows_the_nine_values_in_order()
     {
         var store = new MemoryPreferenceStore();

@@ -132,6 +132,23 @@ public class TweenHelperTests
         Assert.Equal(Vector3.One, go.transform.localScale);
     }
 
+    [Fact]
+    public void Delayed_call_leaves_the_scale_alone_and_does_not_cut_a_running_scale_tween()
+    {
+        var go = new GameObject(_scene, "o");
+        var r = go.AddComponent<Receiver>();
+
+        orbixTools.delayCall(0.5f, nameof(Receiver.ping), go);
+        go.transform.localScale = new Vector3(2f, 2f, 1f);
+        orbixTools.tweenScale(go, 1f, 4f, 4f, 0f, "none", true);
+        Run(0.6f);
+        Assert.Equal(1, r.pings);
+        Assert.True(go.transform.localScale.X > 3f, $"scale {go.transform.localScale.X}");
+        Run(0.5f);
+
+        Assert.Equal(new Vector3(4f, 4f, 1f), go.transform.localScale);
+    }
+
     [Theory]
     [InlineData(0.5f, 3f, 5f)]
     [InlineData(1.5f, 5f, 10f)]  // clamped: snaps to the target

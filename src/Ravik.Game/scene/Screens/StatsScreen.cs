@@ -10,14 +10,14 @@ public static class StatsScreen
     public static readonly string[] Labels =
     {
         "Criminals stopped",
-        "Blown up by blasts",
-        "Punched out by addicts",
-        "Hit by hollow blocks",
-        "Stabbed by knife killers",
+        "Criminals blown up",
+        "Times punched out by addicts",
+        "Times felled by hollow blocks",
+        "Times stabbed by knife killers",
         "Best big-boss level",
         "Best score",
-        "Hit by stones",
-        "Run over by riders",
+        "Times knocked down by stones",
+        "Times run over by riders",
     };
 
     public static void Build(Transform canvas, GameVars vars)
