@@ -10,7 +10,14 @@ public static class PoolCatalog
     public sealed record Entry(string Type, int Count, Action<GameObject> Build);
 
     /// <summary>Every template the scene gives the pool, in the pool's order.</summary>
-    public static IReadOnlyList<Entry> Entries { get; } = Array.Empty<Entry>();
+    public static IReadOnlyList<Entry> Entries { get; } = new Entry[]
+    {
+        // pickups
+        new(PoolTypes.Star, PickupPrefabs.StarCopies, PickupPrefabs.Star),
+        new(PoolTypes.BossStar, PickupPrefabs.BossStarCopies, PickupPrefabs.BossStar),
+        new(PoolTypes.Dragonbull, PickupPrefabs.DragonBallCopies, PickupPrefabs.DragonBall),
+        new(PickupSparkle.PoolType, PickupPrefabs.SparkleCopies, PickupPrefabs.Sparkle),
+    };
 
     public static void Fill(ObjectPool pool)
     {

@@ -169,6 +169,8 @@ public static class Hud
         charge.gameObject.SetActive(false);
 
         BuildAllyGroups(controls, manager);
+        GameVars.instance.allySlotFirstX = AllySlotX(0);
+        GameVars.instance.allySlotSecondX = AllySlotX(1);
         return controls;
     }
 
@@ -177,7 +179,7 @@ public static class Hud
         for (int i = 0; i < AllyGroups.Length; i++)
         {
             var (groupName, elementName, buttonName, label) = AllyGroups[i];
-            var group = UiKit.Node(controls, groupName, UiKit.BottomRight, new Vector2(-330 - (AllyGroups.Length - 1 - i) * 190, 40), new Vector2(170, 210));
+            var group = UiKit.Node(controls, groupName, UiKit.BottomRight, new Vector2(AllySlotX(i), 40), new Vector2(170, 210));
             // The booked ally waits, greyed, until its token is taken; then its call button lights up.
             var element = UiKit.Image(group, elementName, Skin.AllyPortrait(i), UiKit.Bottom, new Vector2(0, 30), new Vector2(160, 160), WaitingTint);
             UiKit.Text(element.transform, "Caption", label, UiKit.SmallSize, UiKit.Bottom, new Vector2(0, -2), new Vector2(170, 40), color: WaitingTint, pivot: UiKit.Top);
@@ -189,6 +191,9 @@ public static class Hud
             Assign(manager, i, group.gameObject, element.gameObject, button.gameObject);
         }
     }
+
+    /// <summary>Anchored x of the ally slot <paramref name="i"/>, from the right edge.</summary>
+    public static float AllySlotX(int i) => -330 - (AllyGroups.Length - 1 - i) * 190;
 
     static void Assign(Manager m, int ally, GameObject group, GameObject element, GameObject button)
     {
