@@ -25,7 +25,7 @@ public enum BotPhase
 /// clock and the bot's own generator, so a run is the same for the same seed and frame times. Nothing is
 /// allocated per frame.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     // Default action names, for controls the scene offers only as keys (no button found for them).
     public const string ForwardAction = "forward";
@@ -285,7 +285,7 @@ public sealed class AutoplayBot
         {
             var sense = Sense;
             double roll = _rng.NextDouble();
-            if (sense.PickupAhead) _move = Move.Forward;
+            if (WantsPickup(sense)) _move = Move.Forward;
             else if (sense.NearestEnemyAhead < CloseEnemy && roll < CloseEnemyBackChance) _move = Move.Back;
             // Hold the ground and shoot while someone comes: walking on only brings them in faster.
             else if (sense.NearestEnemyAhead < HoldGroundRange) _move = Move.Stand;

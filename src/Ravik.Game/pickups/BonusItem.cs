@@ -65,10 +65,7 @@ public class BonusItem : Behaviour
         PickupSparkle.At(myTransform.position);
         balikSaPool();
         timesTaken++;
-        var shop = ShopManager.instance;
-        if (shop == null) return;
-        shop.bonusWeaponCounter++;
-        if (shop.bonusWeaponCounter >= shop.unlockedWeaponsShownOnGame.Count) shop.bonusWeaponCounter = 0;
+        ShopManager.instance?.AdvanceBonusWeaponCounter();
     }
 
     public void balikSaPool() => gameObject.SetActive(false);

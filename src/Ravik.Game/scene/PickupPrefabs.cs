@@ -120,7 +120,7 @@ public static class PickupPrefabs
 
     static void Fit(Transform picture, SpriteFrame? frame)
     {
-        var window = PickupArt.CrateWindowSize * 0.9f;
+        var window = PickupArt.CrateWindowSize * 0.94f;
         var at = PickupArt.CrateWindow;
         if (frame == null || frame.Size.X <= 0f || frame.Size.Y <= 0f)
         {

@@ -148,7 +148,7 @@ public static class PickupArt
 
     // --- the weapon crate -----------------------------------------------------------------------------------------
 
-    /// <summary>A sturdy wooden crate with steel corners and a dark window where its weapon shows; a parachute-less
+    /// <summary>A sturdy wooden crate with steel corners and a lit window where its weapon shows; a parachute-less
     /// supply drop with a yellow band, so it reads as a reward at a glance.</summary>
     static SpriteFrame CrateFrame()
     {
@@ -168,12 +168,14 @@ public static class PickupArt
             float y = -h + i * (2 * h / 4);
             s.Seg(-w + 0.05f, y, w - 0.05f, y, 0.025f, plank);
         }
-        // The picture window, recessed and dark, with a gold trim: the weapon's picture sits on it.
+        // The picture window, with a gold trim: the weapon's picture sits on it.
         var c = CrateWindow;
         var half = CrateWindowSize / 2;
         s.Box(c.X - half.X - 0.04f, c.Y - half.Y - 0.04f, c.X + half.X + 0.04f, c.Y + half.Y + 0.04f, Color.Hex("#F2C14E"), Thin, radius: 0.05f, bottom: Color.Hex("#B9862A"), ink: Ink);
-        s.Box(c.X - half.X, c.Y - half.Y, c.X + half.X, c.Y + half.Y, Color.Hex("#23243F"), Thin, radius: 0.04f, bottom: Color.Hex("#15162B"), ink: Ink);
-        s.Poly(Color.Hex("#FFFFFF", 0.08f), 0, V(c.X - half.X, c.Y + half.Y), V(c.X - half.X + 0.25f, c.Y + half.Y), V(c.X - half.X, c.Y - half.Y + 0.1f));
+        // A warm lit backdrop, so that a dark gun stands out on it.
+        s.Box(c.X - half.X, c.Y - half.Y, c.X + half.X, c.Y + half.Y, Color.Hex("#FFF3D2"), Thin, radius: 0.04f, bottom: Color.Hex("#E3C98F"), ink: Ink);
+        s.Oval(c, half * 0.8f, Color.Hex("#FFFFFF", 0.45f), 0);
+        s.Poly(Color.Hex("#FFFFFF", 0.2f), 0, V(c.X - half.X, c.Y + half.Y), V(c.X - half.X + 0.25f, c.Y + half.Y), V(c.X - half.X, c.Y - half.Y + 0.1f));
         // Steel corner brackets with rivets.
         foreach (float sx in new[] { -1f, 1f })
             foreach (float sy in new[] { -1f, 1f })
