@@ -92,6 +92,10 @@ public partial class GameVars
         bool u = SecurePrefs.GetInt(TolvakUsedKey + saveFileName) == 1;
         bool v = SecurePrefs.GetInt(VelnoraUsedKey + saveFileName) == 1;
         bool s = SecurePrefs.GetInt(SorvanUsedKey + saveFileName) == 1;
+        // A run takes two allies. A third can still be booked from an earlier run (a booking lasts until the ally is
+        // called); laying out all three pairs would hide every group and arm the rifle ally's timer twice, so the
+        // laser ally waits, still booked, for a later run.
+        if (u && v && s) s = false;
 
         if (u && v)
         {

@@ -156,6 +156,29 @@ public class RunEventTests
         AssertNoProblems(g);
     }
 
+    [Fact]
+    public void With_all_three_booked_the_run_takes_the_rifle_and_fireball_allies_and_the_laser_ally_stays_booked()
+    {
+        using var g = StartRun(store: Booked("tolvak", "velnora", "sorvan"));
+        var m = g.Manager;
+        Assert.True(m.wholeButtonTolvak!.activeSelf && m.wholeButtonVelnora!.activeSelf);
+        Assert.True(m.uiTolvak!.activeSelf && m.uiVelnora!.activeSelf);
+        Assert.False(m.wholeButtonSorvan!.activeSelf);
+        Assert.False(g.Vars.IsInvoking("generateSorvanBonus"));
+        Assert.Equal(1, SecurePrefs.GetInt("sorvanUsed" + g.Vars.saveFileName));
+        // One rifle token timer, not two: the first token comes within 55 to 72 s, the second only 233 s later.
+        g.Vars.CancelInvoke("genStar");
+        m.buttonTolvakVardel!.SetActive(false);
+        g.Vars.ravik!.gameObject.SetActive(false);
+        int shown = 0;
+        for (float t = 0; t < 150f; t += 0.5f)
+        {
+            g.Host.Advance(0.5f);
+            if (m.bonusTolvak!.activeSelf) { shown++; m.bonusTolvak.SetActive(false); }
+        }
+        Assert.Equal(1, shown);
+    }
+
     [Theory]
     [InlineData(false, false, true)]
     [InlineData(true, false, false)]
