@@ -56,6 +56,11 @@ public class PickupTests
         g.Host.Advance(0.5f);
         Assert.Equal(landed.Y, s.transform.position.Y, 2);
         Assert.True(s.transform.position.X < landed.X - 0.5f);
+
+        // The hero takes it like any star.
+        int badges = g.Manager.PANDOR_BADGE;
+        Touch(g, s);
+        Assert.Equal(badges + 1, g.Manager.PANDOR_BADGE);
         AssertNoProblems(g);
     }
 
