@@ -41,6 +41,9 @@ public static class Hud
         var status = BuildStatus(canvas, vars, manager, hero, out var pauseButtons);
         vars.gameStatGameObject = status.gameObject;
         vars.controlsGameObject = BuildControls(canvas, manager, hero).gameObject;
+        // Where the laser ally's group moves when a slot before it stays empty.
+        vars.allySlotFirstX = AllySlotX(0);
+        vars.allySlotSecondX = AllySlotX(1);
         return pauseButtons;
     }
 
@@ -169,8 +172,6 @@ public static class Hud
         charge.gameObject.SetActive(false);
 
         BuildAllyGroups(controls, manager);
-        GameVars.instance.allySlotFirstX = AllySlotX(0);
-        GameVars.instance.allySlotSecondX = AllySlotX(1);
         return controls;
     }
 
