@@ -251,7 +251,7 @@ public sealed partial class AutoplayBot
         {
             var sense = Sense;
             double roll = _rng.NextDouble();
-            if (sense.PickupAhead) _move = Move.Forward;
+            if (WantsPickup(sense)) _move = Move.Forward;
             else if (sense.NearestEnemyAhead < CloseEnemy && roll < CloseEnemyBackChance) _move = Move.Back;
             // Hold the ground and shoot while someone comes: walking on only brings them in faster.
             else if (sense.NearestEnemyAhead < HoldGroundRange) _move = Move.Stand;

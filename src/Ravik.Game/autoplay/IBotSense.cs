@@ -18,6 +18,9 @@ public interface IBotSense
     /// <summary>A star, dragon ball, crate or ally token is on the street in front of the hero.</summary>
     bool PickupAhead { get; }
 
+    /// <summary>Horizontal distance to the nearest pick-up in front of the hero within reach; +∞ when none.</summary>
+    float NearestPickupAhead => PickupAhead ? 0f : float.PositiveInfinity;
+
     /// <summary>The super-mode energy meter's fill (0 to 1) while it shows; negative when it is hidden.</summary>
     float SuperMeter { get; }
 }
@@ -46,12 +49,14 @@ public sealed class SceneBotSense : IBotSense
     public float NearestEnemyAhead { get; private set; } = float.PositiveInfinity;
     public float NearestEnemyBehind { get; private set; } = float.PositiveInfinity;
     public bool PickupAhead { get; private set; }
+    public float NearestPickupAhead { get; private set; } = float.PositiveInfinity;
     public float SuperMeter { get; private set; } = -1f;
 
     public void Observe(Scene scene)
     {
         NearestEnemyAhead = NearestEnemyBehind = float.PositiveInfinity;
         PickupAhead = false;
+        NearestPickupAhead = float.PositiveInfinity;
         SuperMeter = -1f;
 
         if (_hero == null || _hero.scene != scene)
@@ -71,16 +76,17 @@ public sealed class SceneBotSense : IBotSense
             else if (-d < NearestEnemyBehind) NearestEnemyBehind = -d;
         }
 
-        for (int t = 0; t < PickupTags.Length && !PickupAhead; t++)
+        for (int t = 0; t < PickupTags.Length; t++)
         {
             _found.Clear();
             scene.FindAllWithTag(PickupTags[t], _found);
             for (int i = 0; i < _found.Count; i++)
             {
                 float d = _found[i].transform.position.X - x;
-                if (d > 0f && d < PickupRange) { PickupAhead = true; break; }
+                if (d > 0f && d < PickupRange && d < NearestPickupAhead) NearestPickupAhead = d;
             }
         }
+        PickupAhead = NearestPickupAhead < PickupRange;
         _found.Clear();
 
         var meter = _heroComponent?.sayanMeter;

@@ -83,6 +83,7 @@ public partial class GameVars
         saved_pandorBadge();
 
         planGameOverAds();
+        poolDragonBalls();
 
         if (!naShowcaseNaAngSayan3 && manager.isFirstTry == "yes" && gameOverCount >= 2)
         {
@@ -191,6 +192,7 @@ public partial class GameVars
         foreach (var enemy in GameObject.FindGameObjectsWithTag(EnemyKinds.EnemyTag)) enemy.GetComponent<Enemy>()?.poolMe();
         foreach (var patch in GameObject.FindGameObjectsWithTag(ExplosivePrefabs.FireWaveTag)) patch.GetComponent<fire>()?.pool();
         ObjectPool.instance?.PoolAllWithTag("halfBodyEnemy");
+        sweepPickups();
 
         Invoke(nameof(resetEnemyCount), 0.1f);
 

@@ -256,6 +256,7 @@ public partial class GameVars : Behaviour
         manager.wholeButtonVelnora?.SetActive(true);
         manager.wholeButtonTolvak?.SetActive(true);
         manager.dragonBallStats?.uiMeter?.SetActive(false);
+        armAllyTokens();
 
         GameBadgeCnt = 0;
 
@@ -285,6 +286,7 @@ public partial class GameVars : Behaviour
         CancelInvoke("genStar");
         InvokeRepeating(nameof(generateEnemies), WaveFirstDelay, WavePeriod);
         InvokeRepeating(nameof(addMeters), 1f, 1f);
+        InvokeRepeating(nameof(genStar), StarFirstDelay, StarPeriod);
         armOneShotEnemies();
 
         ShopManager.instance?.reset();
@@ -293,6 +295,7 @@ public partial class GameVars : Behaviour
         controlsGameObject?.SetActive(true);
         Invoke(nameof(resetEnemyCount), 0.1f);
 
+        generate3DragonBall(false);
         manager.fog?.SetActive(true);
         Debug.Log("START_NOW!!!");
     }

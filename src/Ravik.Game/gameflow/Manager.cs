@@ -248,10 +248,8 @@ public class Manager : Behaviour
         Invoke(nameof(genAnotherBonusWeapon), CrateDelay(catalogueMagazine, GameVars.instance));
     }
 
-    public void genAnotherBonusWeapon()
-    {
-        // TODO(hero): ask the hero to bring a crate (its genAnotherBonusWeapon).
-    }
+    /// <summary>Target of the crate timer: the hero brings the next crate.</summary>
+    public void genAnotherBonusWeapon() => GameVars.instance.ravik?.genAnotherBonusWeapon();
 
     public void cancelGenBonusWeapon() => CancelInvoke(nameof(genAnotherBonusWeapon));
 

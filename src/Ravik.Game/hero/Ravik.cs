@@ -283,9 +283,7 @@ public partial class Ravik : Behaviour
     }
 
     /// <summary>Target of the hero's crate timer, also called by <see cref="Manager"/>: the run brings the next weapon crate.</summary>
-    public void genAnotherBonusWeapon()
-    {
-    }
+    public void genAnotherBonusWeapon() => GameVars.instance.genAnotherBonusWeapon();
 
     public void cancelGenBonusWeapon()
     {
@@ -317,24 +315,5 @@ public partial class Ravik : Behaviour
 
     // --- pick-ups ----------------------------------------------------------------------------------------------
 
-    protected override void OnTriggerEnter2D(Collider2D other)
-    {
-        if (isDead) return;
-        var m = Manager.instance;
-        if (other.CompareTag(TagBonusTolvak))
-        {
-            m.buttonTolvakVardel?.SetActive(true);
-            SoundSystem.instance?.playAudioClip(SoundSystem.instance.soundBonusGet, 1f, false);
-        }
-        if (other.CompareTag(TagBonusVelnora))
-        {
-            m.buttonVelnoraJutsu?.SetActive(true);
-            SoundSystem.instance?.playAudioClip(SoundSystem.instance.soundBonusGet, 1f, false);
-        }
-        if (other.CompareTag(TagBonusSorvan))
-        {
-            m.buttonSorvan?.SetActive(true);
-            SoundSystem.instance?.playAudioClip(SoundSystem.instance.soundBonusGet, 1f, false);
-        }
-    }
+    protected override void OnTriggerEnter2D(Collider2D other) => takePickUp(other);
 }

@@ -79,6 +79,7 @@ public static class GameScene
         shop.guns = WeaponCatalogue.Create();
         WeaponCatalogue.AssignSounds(shop.guns, SoundLibrary.Shared);
         var pool = new GameObject(scene, PoolName).AddComponent<ObjectPool>();
+        PickupPrefabs.Register(pool, scene);
         EnemyPrefabs.Register(pool, scene);
         ExplosivePrefabs.Register(pool, scene);
         WeaponPrefabs.Register(pool, scene);
@@ -90,6 +91,7 @@ public static class GameScene
         WeaponPrefabs.BuildLoadout(hero, shop.guns);
         vars.ravik = hero;
         vars.ravikWalkAnimationName = HeroBuilder.DefaultWalkState;
+        PickupPrefabs.BuildSingles(scene, manager, shop);
         BestScoreMarker(scene);
         manager.fog = WorldShade(scene, FogName, SceneArt.Fog, Color.white, "Front", 0);
         vars.dimBGSprite = WorldShade(scene, DimBackgroundName, SceneArt.Shade, Color.Hex("#0B0A18", 0.5f), "Default", 0);

@@ -122,6 +122,7 @@ public static class Simulation
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup;
 
         watch.Finish();
+        report.CratesTaken = watch.CratesTaken();
         report.BytesPerFrame = frameMs.Length == 0 ? 0 : allocated / (double)frameMs.Length;
         report.FixedSteps = host.Scene.Clock.fixedStepCount;
         report.Badges = Manager.instance?.PANDOR_BADGE ?? 0;
@@ -152,7 +153,25 @@ public static class Simulation
             }
             _playing = playing;
             _over = gv.isGameOver;
+            ObservePickups(gv);
         }
+
+        // Counters that only grow within a run (or until a transformation) are summed by their rises.
+        int _stars, _balls, _badges = -1;
+
+        void ObservePickups(GameVars gv)
+        {
+            if (gv.starCount > _stars) report.StarsCollected += gv.starCount - _stars;
+            _stars = gv.starCount;
+            if (gv.dragonballCount > _balls) report.DragonBallsCollected += gv.dragonballCount - _balls;
+            _balls = gv.dragonballCount;
+            var m = Manager.instance;
+            if (m == null) return;
+            if (_badges >= 0 && m.PANDOR_BADGE > _badges) report.BadgesEarned += m.PANDOR_BADGE - _badges;
+            _badges = m.PANDOR_BADGE;
+        }
+
+        public int CratesTaken() => Manager.instance?.bonusWeapon?.GetComponent<BonusItem>()?.timesTaken ?? 0;
 
         /// <summary>The run still going at the end counts its meters and kills; it has no score yet.</summary>
         public void Finish()

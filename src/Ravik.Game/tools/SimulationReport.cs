@@ -63,6 +63,15 @@ public sealed class SimulationReport
     public int Badges { get; set; }
     public int HighestBossLevel { get; set; }
 
+    // --- pick-ups ---
+    /// <summary>Stars the hero took, over every run.</summary>
+    public int StarsCollected { get; set; }
+    /// <summary>Badges added to the balance during the simulation, from stars and every other source.</summary>
+    public int BadgesEarned { get; set; }
+    /// <summary>Weapon crates the hero took.</summary>
+    public int CratesTaken { get; set; }
+    public int DragonBallsCollected { get; set; }
+
     /// <summary>Street enemies taken from the pool, by kind.</summary>
     public Dictionary<string, int> SpawnsPerEnemyKind { get; set; } = new();
     /// <summary>Every pool type handed out at least once, with its count.</summary>
@@ -111,6 +120,7 @@ public sealed class SimulationReport
     /// <summary>One line for the console.</summary>
     public string Summary() =>
         $"{Seconds:0.#} s simulated in {WallSeconds:0.0} s: {Runs} runs, {GameOvers} game overs, meters {Meters.Sum} (max {Meters.Max}), " +
-        $"kills {Kills.Sum}, best score {Score.Best}, {Badges} badges, boss level {HighestBossLevel}; {Exceptions} exceptions; " +
+        $"kills {Kills.Sum}, best score {Score.Best}, {Badges} badges, boss level {HighestBossLevel}; " +
+        $"{StarsCollected} stars, {BadgesEarned} badges earned, {CratesTaken} crates, {DragonBallsCollected} dragon balls; {Exceptions} exceptions; " +
         $"{FixedSteps} fixed steps; frame {FrameMs.Median:0.000} ms median, {FrameMs.P99:0.000} ms p99; {BytesPerFrame:0.#} bytes per frame";
 }

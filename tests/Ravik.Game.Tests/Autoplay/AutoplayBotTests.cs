@@ -8,6 +8,7 @@ public class AutoplayBotTests
         public float NearestEnemyAhead { get; set; } = float.PositiveInfinity;
         public float NearestEnemyBehind { get; set; } = float.PositiveInfinity;
         public bool PickupAhead { get; set; }
+        public float NearestPickupAhead { get; set; } = float.PositiveInfinity;
         public float SuperMeter { get; set; } = -1f;
         public void Observe(Scene scene) { }
     }
@@ -185,5 +186,30 @@ public class AutoplayBotTests
         button.action = action;
         foreach (var m in methods) button.onClick.Add(go, m);
         Assert.Equal(expected, BotControls.RoleOf(button));
+    }
+
+    [Theory]
+    // pick-up ahead, enemy ahead, share of the time spent walking forward
+    [InlineData(3f, float.PositiveInfinity, 1.0, 1.0)]
+    [InlineData(3f, 20f, 1.0, 1.0)]
+    // An enemy close in front, or nearer than the pick-up: the bot holds its ground instead.
+    [InlineData(2f, 4f, 0.0, 0.0)]
+    [InlineData(8f, 6f, 0.0, 0.0)]
+    public void Walks_for_a_pickup_only_while_the_street_before_it_is_clear(float pickup, float enemy, double min, double max)
+    {
+        using var f = new AutoplayFixture();
+        var sense = new FixedSense { PickupAhead = true, NearestPickupAhead = pickup, NearestEnemyAhead = enemy };
+        var bot = new AutoplayBot(f.Host, sense: sense);
+        Assert.True(f.PlayUntil(bot, () => bot.Phase == BotPhase.Run, 4f));
+        // Past the walk segment drawn before the figures applied.
+        f.Play(bot, 4f);
+        int frames = (int)(5f / f.Host.FrameSeconds), forward = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            bot.Update();
+            f.Host.Step();
+            if (f.Scene.Input.IsHeld("forward")) forward++;
+        }
+        Assert.InRange(forward / (double)frames, min, max);
     }
 }

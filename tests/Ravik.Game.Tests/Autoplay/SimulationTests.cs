@@ -90,4 +90,18 @@ public class SimulationTests
         Assert.Equal(0, report.Errors);
         Assert.True(report.Runs >= 1);
     }
+
+    [Fact]
+    public void The_report_counts_the_pickups_the_bot_takes()
+    {
+        var r = Simulation.Run(new SimulationOptions { Seconds = 25, Seed = 1, WarmupSeconds = 1 });
+        Assert.True(r.StarsCollected >= 1, "a star comes 7 s into a run");
+        Assert.True(r.CratesTaken >= 1, "the first crate comes 15 s into the launch's first run");
+        // Nothing else pays badges in a plain run.
+        Assert.Equal(r.StarsCollected, r.BadgesEarned);
+        Assert.Equal(r.BadgesEarned, r.Badges);
+        // The super-mode entry is not bought on a fresh save.
+        Assert.Equal(0, r.DragonBallsCollected);
+        Assert.Equal(0, r.Exceptions);
+    }
 }

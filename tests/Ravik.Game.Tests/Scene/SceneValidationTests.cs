@@ -13,8 +13,6 @@ public class SceneValidationTests
     /// <summary>Pool type names whose objects' components do not exist yet.</summary>
     static readonly string[] PoolTypesExpectedLater =
     {
-        // pickups
-        "star", "dragonbull", "bossStar",
         // allies and super mode
         "fireBall", "smokeWhite", "rapidWave",
     };
@@ -46,7 +44,7 @@ public class SceneValidationTests
         },
         [typeof(Manager)] = new[]
         {
-            "bigBoss", "bonusWeapon", "bonusTolvak", "bonusVelnora", "bonusSorvan",
+            "bigBoss",
             "quilmarAdsScreen", "tolvakAdsScreen", "sarnolAdsScreen", "commercialBreak",
         },
         [typeof(Ravik)] = new[]

@@ -41,6 +41,9 @@ public static class Hud
         var status = BuildStatus(canvas, vars, manager, hero, out var pauseButtons);
         vars.gameStatGameObject = status.gameObject;
         vars.controlsGameObject = BuildControls(canvas, manager, hero).gameObject;
+        // Where the laser ally's group moves when a slot before it stays empty.
+        vars.allySlotFirstX = AllySlotX(0);
+        vars.allySlotSecondX = AllySlotX(1);
         return pauseButtons;
     }
 
@@ -177,7 +180,7 @@ public static class Hud
         for (int i = 0; i < AllyGroups.Length; i++)
         {
             var (groupName, elementName, buttonName, label) = AllyGroups[i];
-            var group = UiKit.Node(controls, groupName, UiKit.BottomRight, new Vector2(-330 - (AllyGroups.Length - 1 - i) * 190, 40), new Vector2(170, 210));
+            var group = UiKit.Node(controls, groupName, UiKit.BottomRight, new Vector2(AllySlotX(i), 40), new Vector2(170, 210));
             // The booked ally waits, greyed, until its token is taken; then its call button lights up.
             var element = UiKit.Image(group, elementName, Skin.AllyPortrait(i), UiKit.Bottom, new Vector2(0, 30), new Vector2(160, 160), WaitingTint);
             UiKit.Text(element.transform, "Caption", label, UiKit.SmallSize, UiKit.Bottom, new Vector2(0, -2), new Vector2(170, 40), color: WaitingTint, pivot: UiKit.Top);
@@ -189,6 +192,9 @@ public static class Hud
             Assign(manager, i, group.gameObject, element.gameObject, button.gameObject);
         }
     }
+
+    /// <summary>Anchored x of the ally slot <paramref name="i"/>, from the right edge.</summary>
+    public static float AllySlotX(int i) => -330 - (AllyGroups.Length - 1 - i) * 190;
 
     static void Assign(Manager m, int ally, GameObject group, GameObject element, GameObject button)
     {
