@@ -45,9 +45,9 @@ public static class PickupArt
     static readonly Color Ink = UiStyle.InkColor;
     const float Line = Palette.OutlineWidth;
     const float Thin = Palette.InnerLineWidth;
-    static readonly Color Gold = Color.Hex("#FFD23F");
+    static readonly Color Gold = Palette.SignYellow;
     static readonly Color GoldDeep = Color.Hex("#E0962E");
-    static readonly Color GoldLight = Color.Hex("#FFF3A0");
+    static readonly Color GoldLight = Palette.Energy;
     static readonly Color Glint = Color.Hex("#FFFFFF", 0.85f);
 
     /// <summary>The dragon ball with <paramref name="stars"/> (1 to 7) red stars.</summary>
@@ -71,7 +71,7 @@ public static class PickupArt
         Add(set, Crate, 1, _ => CrateFrame(), loop: false, Fps);
         Add(set, Tokens[0], TokenFrames, f => TokenFrame(UiPortraits.Rifleman(180), Color.Hex("#9BC46A"), f), loop: true, Fps);
         Add(set, Tokens[1], TokenFrames, f => TokenFrame(UiPortraits.Mystic(180), Color.Hex("#FF8A5C"), f), loop: true, Fps);
-        Add(set, Tokens[2], TokenFrames, f => TokenFrame(UiPortraits.Cyborg(180), Color.Hex("#6FE3FF"), f), loop: true, Fps);
+        Add(set, Tokens[2], TokenFrames, f => TokenFrame(UiPortraits.Cyborg(180), Palette.Lightning, f), loop: true, Fps);
         Add(set, Sparkle, SparkleFrames, SparkleFrame, loop: false, SparkleFps, SparkleEndEvent);
         return set;
     }
@@ -171,7 +171,7 @@ public static class PickupArt
         // The picture window, with a gold trim: the weapon's picture sits on it.
         var c = CrateWindow;
         var half = CrateWindowSize / 2;
-        s.Box(c.X - half.X - 0.04f, c.Y - half.Y - 0.04f, c.X + half.X + 0.04f, c.Y + half.Y + 0.04f, Color.Hex("#F2C14E"), Thin, radius: 0.05f, bottom: Color.Hex("#B9862A"), ink: Ink);
+        s.Box(c.X - half.X - 0.04f, c.Y - half.Y - 0.04f, c.X + half.X + 0.04f, c.Y + half.Y + 0.04f, Palette.PanelTrim, Thin, radius: 0.05f, bottom: Color.Hex("#B9862A"), ink: Ink);
         // A warm lit backdrop, so that a dark gun stands out on it.
         s.Box(c.X - half.X, c.Y - half.Y, c.X + half.X, c.Y + half.Y, Color.Hex("#FFF3D2"), Thin, radius: 0.04f, bottom: Color.Hex("#E3C98F"), ink: Ink);
         s.Oval(c, half * 0.8f, Color.Hex("#FFFFFF", 0.45f), 0);
@@ -186,7 +186,7 @@ public static class PickupArt
                 s.Circle(V(x0 - sx * 0.1f, y0 - sy * 0.03f), 0.018f, Color.Hex("#D5DAE4"), 0);
             }
         // Hazard band along the bottom and a little star stencil, so it reads as a gift.
-        s.Box(-w + 0.02f, -h + 0.02f, w - 0.02f, -h + 0.12f, Color.Hex("#F2C14E"), 0, radius: 0.03f);
+        s.Box(-w + 0.02f, -h + 0.02f, w - 0.02f, -h + 0.12f, Palette.PanelTrim, 0, radius: 0.03f);
         for (int i = 0; i < 7; i++)
         {
             float x = -w + 0.12f + i * 0.2f;
@@ -218,7 +218,7 @@ public static class PickupArt
                 V(side * r * 1.5f, r * (0.2f + flap)), V(side * r * 1.3f, r * (-0.05f + flap)), V(side * r * 1.38f, r * (-0.12f + flap)),
                 V(side * r * 0.85f, -r * 0.2f),
             };
-            s.Poly(wing, Color.Hex("#FFF6E0"), Thin, bottom: Color.Hex("#D8CBB0"), ink: Ink);
+            s.Poly(wing, Palette.Text, Thin, bottom: Color.Hex("#D8CBB0"), ink: Ink);
         }
         // The portrait is drawn on a disc of radius 0.8: scale it to sit inside the gold rim.
         float k = r * 0.86f / 0.845f;
