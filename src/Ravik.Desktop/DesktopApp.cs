@@ -27,11 +27,7 @@ public sealed class DesktopApp
     public static void BuildScene(Scene scene) => Ravik.Game.Scenes.GameScene.Build(scene);
     static void RegisterArt(SpriteLibrary lib) => Ravik.Game.Scenes.GameScene.RegisterArt(lib);
 
-    /// <summary>Everything but what the menu shows (the street, the interface, the hero, the scene's own pieces) is
-    /// baked over the first frames instead of before the first one.</summary>
-    static bool BakeLater(string artId) =>
-        !(artId.StartsWith("street.", StringComparison.Ordinal) || artId.StartsWith("ui.", StringComparison.Ordinal) ||
-          artId.StartsWith("scene.", StringComparison.Ordinal) || artId == Ravik.Game.Art.RavikArt.ArtId);
+    static bool BakeLater(string artId) => !Ravik.Game.Scenes.GameScene.ShownByTheMenu(artId);
 
     public int Run()
     {

@@ -49,6 +49,12 @@ public static class GameScene
         AlingQuendaArt.Register(lib);
     }
 
+    /// <summary>Whether the first screen (the menu over the street) shows this art: a host bakes that before the
+    /// first frame and may bake the rest over the frames after it.</summary>
+    public static bool ShownByTheMenu(string artId) =>
+        artId.StartsWith("street.", StringComparison.Ordinal) || artId.StartsWith("ui.", StringComparison.Ordinal) ||
+        artId.StartsWith("scene.", StringComparison.Ordinal) || artId == RavikArt.ArtId;
+
     public static void Build(Scene scene)
     {
         // All the art first: templates size their colliders from it.
