@@ -83,6 +83,7 @@ public partial class GameVars
         saved_pandorBadge();
 
         planGameOverAds();
+        ravik?.StopSuperSayanChargeForCleaning();
 
         if (!naShowcaseNaAngSayan3 && manager.isFirstTry == "yes" && gameOverCount >= 2)
         {

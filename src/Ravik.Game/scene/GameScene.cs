@@ -84,12 +84,14 @@ public static class GameScene
         EnemyPrefabs.Register(pool, scene);
         ExplosivePrefabs.Register(pool, scene);
         WeaponPrefabs.Register(pool, scene);
+        SuperModeBuilder.Register(pool, scene);
         ProjectileLayers.Configure(scene.GetSystem<PhysicsWorld>());
 
         // The world, back to front.
         vars.background = StreetBuilder.Build(scene);
         var hero = HeroBuilder.Build(scene);
         WeaponPrefabs.BuildLoadout(hero, shop.guns);
+        SuperModeBuilder.BuildHero(scene, hero, vars);
         vars.ravik = hero;
         vars.ravikWalkAnimationName = HeroBuilder.DefaultWalkState;
         BestScoreMarker(scene);
@@ -103,6 +105,7 @@ public static class GameScene
         vars.sideBlackDown = UiKit.Image(ui, "sideBlackDown", null, UiKit.Bottom, Vector2.Zero, new Vector2(UiKit.Reference.X, SideBarHeight), Color.black);
         MainMenuScreen.Build(scene, ui, vars, manager, shop);
         var hudPause = Hud.Build(ui, vars, manager, hero);
+        SuperModeBuilder.BuildControls(vars.controlsGameObject!.transform, hero);
         StatsScreen.Build(ui, vars);
         PauseScreens.Build(ui, vars, hero, hudPause);
         var flash = UiKit.Fill(ui, WhiteFlashName, active: false);
