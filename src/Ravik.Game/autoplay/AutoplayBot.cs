@@ -25,7 +25,7 @@ public enum BotPhase
 /// clock and the bot's own generator, so a run is the same for the same seed and frame times. Nothing is
 /// allocated per frame.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     // Default action names, for controls the scene offers only as keys (no button found for them).
     public const string ForwardAction = "forward";
@@ -308,7 +308,7 @@ public sealed class AutoplayBot
 
     void Shoot(BotControls c, double now)
     {
-        if (now < _fireEnd) return;
+        if (now < _fireEnd || HoldSuperFire()) return;
         bool near = Sense.NearestEnemyAhead < FireRange;
         switch (_fireState)
         {

@@ -90,7 +90,6 @@ public partial class Ravik
         }
         Restart(auraPower1);
         superModeRunning = true;
-        SuperStarts++;
     }
 
     // --- energy --------------------------------------------------------------------------------------------------
@@ -308,7 +307,6 @@ public partial class Ravik
         gv.kakabiliLngNgSayan3 = false;
         gv.canRavikVoice = true;
         GetBackToWalk();
-        ThirdTransformations++;
     }
 
     // --- the third transformation's attacks ----------------------------------------------------------------------
@@ -419,10 +417,6 @@ public partial class Ravik
 
     // From the transformation to its end.
     bool superModeRunning;
-
-    /// <summary>Super-mode starts and third transformations since launch (the simulation report reads them).</summary>
-    public static int SuperStarts { get; internal set; }
-    public static int ThirdTransformations { get; internal set; }
 
     /// <summary>Part of the hero's reset: no super-mode effect, timer or hint outlives the run; the showcase starts the next.</summary>
     void ResetSuperMode()

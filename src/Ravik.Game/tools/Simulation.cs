@@ -133,7 +133,7 @@ public static class Simulation
     /// <summary>Follows the run controller's flags from frame to frame, counting runs and their figures.</summary>
     sealed class RunWatch(SimulationReport report)
     {
-        bool _playing, _over;
+        bool _playing, _over, _super, _super3;
 
         public void Observe()
         {
@@ -150,6 +150,10 @@ public static class Simulation
                 report.Score.Add(gv.score);
                 if (gv.BIG_BOSS_LEVEL > report.HighestBossLevel) report.HighestBossLevel = gv.BIG_BOSS_LEVEL;
             }
+            if (gv.IS_SUPER_SAYAN && !_super) report.SuperModeStarts++;
+            if (gv.IS_SUPER_SAYAN_3 && !_super3) report.ThirdTransformations++;
+            _super = gv.IS_SUPER_SAYAN;
+            _super3 = gv.IS_SUPER_SAYAN_3;
             _playing = playing;
             _over = gv.isGameOver;
         }
