@@ -34,7 +34,7 @@ public static class SuperModeBuilder
     public const float SpeechSeconds = 3.5f;
     public const string WarnText = "Hold the yellow button to charge first!";
     public const string NotEnoughText = "Not enough energy to charge!";
-    public const string SpeechText = "Whoa... I want that power again! The shop has it.";
+    public const string SpeechText = "I want that power back!";
 
     /// <summary>Adds the rapid wave's template to <paramref name="pool"/> after those it has.</summary>
     public static void Register(ObjectPool pool, Scene scene)
@@ -76,8 +76,9 @@ public static class SuperModeBuilder
     public static void BuildHero(Scene scene, Ravik hero, GameVars vars)
     {
         var t = hero.transform;
-        hero.sayanChargingHair = Effect(scene, t, RavikEffectsArt.SayanChargingHair, HeroBuilder.SortingOrder + 1, Anchor("sayancharge", 0, RavikArt.Anchors.Head));
-        hero.circleGlow = Effect(scene, t, RavikEffectsArt.CircleGlow, HeroBuilder.SortingOrder - 1, Anchor("sayancharge", 0, RavikArt.Anchors.Chest));
+        // The flare rises behind the head, the glow and the aura behind the body.
+        hero.sayanChargingHair = Effect(scene, t, RavikEffectsArt.SayanChargingHair, HeroBuilder.SortingOrder - 1, Anchor("sayancharge", 0, RavikArt.Anchors.Head));
+        hero.circleGlow = Effect(scene, t, RavikEffectsArt.CircleGlow, HeroBuilder.SortingOrder - 3, Anchor("sayancharge", 0, RavikArt.Anchors.Chest));
         hero.auraPower1 = Effect(scene, t, RavikEffectsArt.AuraPower1, HeroBuilder.SortingOrder - 2, Vector2.Zero);
 
         // The wind cut stays where it was cut: a street object of its own, moved ahead of the hero at each slice.
@@ -175,11 +176,13 @@ public static class SuperModeBuilder
         hero.warnPressYellowButtonFirst = Notice(controls, RavikHintsArt.WarnPressYellowButtonFirst, WarnText, new Vector2(0, 120));
         hero.notEnoughEneryToCharge = Notice(controls, RavikHintsArt.NotEnoughEnergy, NotEnoughText, new Vector2(0, 120));
 
-        var bubble = HintImage(controls, RavikHintsArt.SpeechBubble, UiKit.TopLeft, Vector2.Zero, 300, UiKit.BottomLeft);
+        var bubble = HintImage(controls, RavikHintsArt.SpeechBubble, UiKit.TopLeft, Vector2.Zero, 240, UiKit.BottomLeft);
         Words(bubble, RavikHintsArt.SpeechBubble, SpeechText);
         var follow = bubble.gameObject.AddComponent<FollowInCanvas>();
         follow.target = hero.transform;
-        follow.offset = Anchor("saiyan3fly", 0, RavikArt.Anchors.Mouth);
+        follow.offset = Anchor("standingIdle", 0, RavikArt.Anchors.Mouth);
+        // The bubble grows to the right of his mouth: near the right edge it slides left to stay on screen.
+        follow.maxX = UiKit.Reference.X - bubble.rectTransform.sizeDelta.X * (1f - bubble.rectTransform.pivot.X) - 24f;
         bubble.gameObject.AddComponent<DeactivateAfter>().seconds = SpeechSeconds;
         bubble.gameObject.SetActive(false);
         hero.salitaNiRavikSayan3 = bubble.gameObject;
@@ -198,30 +201,41 @@ public static class SuperModeBuilder
     /// proportions, its pivot where the art's is.</summary>
     static UIImage HintImage(Transform parent, string art, Vector2 anchor, Vector2 position, float height, Vector2 _)
     {
-        var frame = FirstFrame(art);
+        var frame = HintFrame(art);
         var size = frame.Size;
         float k = height / size.Y;
         var pivot = new Vector2(-frame.Min.X / size.X, -frame.Min.Y / size.Y);
         var image = UiKit.Image(parent, art, art, anchor, position, new Vector2(size.X * k, height), pivot: pivot);
+        image.frame = LastFrameIndex(art);
         image.raycastTarget = false;
         return image;
     }
 
     static void Words(UIImage image, string art, string words)
     {
-        var frame = FirstFrame(art);
+        var frame = HintFrame(art);
         var (center, box) = RavikHintsArt.TextAreas[art];
         float k = image.rectTransform.sizeDelta.Y / frame.Size.Y;
         var at = (center - frame.Min) * k;
-        var text = UiKit.Text(image.transform, "Words", words, UiKit.SmallSize, UiKit.BottomLeft, at, box * k, color: UiKit.Ink, outline: 0f, pivot: UiKit.Center);
+        // No wrapping: the words take the size that fits the box on one line.
+        float size = MathF.Min(box.Y * k * 0.55f, box.X * k / (words.Length * 0.56f));
+        var text = UiKit.Text(image.transform, "Words", words, size, UiKit.BottomLeft, at, box * k, color: UiKit.Ink, outline: 0f, pivot: UiKit.Center);
         text.raycastTarget = false;
     }
 
-    static SpriteFrame FirstFrame(string art)
+    /// <summary>The still a hint shows: the last frame of its art (the bubble's pop settles there).</summary>
+    static SpriteFrame HintFrame(string art)
     {
         foreach (var sprite in ArtCatalog.Find(RavikHintsArt.SubjectName).Set.Sprites)
-            if (sprite.Id == art) return sprite.Frames[0];
+            if (sprite.Id == art) return sprite.Frames[^1];
         throw new KeyNotFoundException(art);
+    }
+
+    static int LastFrameIndex(string art)
+    {
+        foreach (var sprite in ArtCatalog.Find(RavikHintsArt.SubjectName).Set.Sprites)
+            if (sprite.Id == art) return sprite.Frames.Count - 1;
+        return 0;
     }
 
     /// <summary>An anchor of the hero's body in a frame of a state (a negative index counts from the end).</summary>
@@ -289,6 +303,8 @@ public sealed class FollowInCanvas : Behaviour
 {
     public Transform? target;
     public Vector2 offset;
+    /// <summary>Largest canvas x of the pivot.</summary>
+    public float maxX = float.MaxValue;
     RectTransform? _rect;
     Camera2D? _camera;
 
@@ -301,6 +317,6 @@ public sealed class FollowInCanvas : Behaviour
         var p = target.position;
         var v = _camera.WorldToViewport(new Vector2(p.X + offset.X, p.Y + offset.Y));
         var reference = UiKit.Reference;
-        _rect.anchoredPosition = new Vector2(v.X * reference.X, -v.Y * reference.Y);
+        _rect.anchoredPosition = new Vector2(MathF.Min(v.X * reference.X, maxX), -v.Y * reference.Y);
     }
 }

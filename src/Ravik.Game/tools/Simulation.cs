@@ -87,6 +87,15 @@ public static class Simulation
         return next;
     }
 
+    /// <summary>A debug aid: super mode, as seven dragon balls give it, whenever the hero is back on his handgun.</summary>
+    public static void TransformWhenOnHandgun()
+    {
+        var vars = GameVars.instance;
+        var hero = Ravik.instance;
+        if (vars == null || hero == null || !vars.isCurrentlyOnGameplay || hero.isDead || !vars.isUsingMainHandgun || vars.IS_SUPER_SAYAN) return;
+        hero.TransformToSuperSayan1();
+    }
+
     static SimulationReport Play(GameHost host, SimulationOptions options)
     {
         int frames = (int)Math.Round(options.Seconds / options.FrameSeconds);
