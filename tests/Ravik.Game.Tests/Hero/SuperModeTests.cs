@@ -285,7 +285,39 @@ public class SuperModeTests
     }
 
     [Fact]
-    public void The_end_of_a_run_stops_the_charge_and_the_next_run_starts_clean()
+    public void Rapid_waves_and_the_slice_kill_the_street_enemies_ahead()
+    {
+        using var r = new SuperRun(returning: true);
+        var hero = r.Hero;
+        r.Vars.SUPER_SAYANG3_IS_UNLOCK = true;
+        hero.TransformToSuperSayan1();
+        r.Host.Press(Hud.ChargeAction);
+        r.Until(() => r.Vars.IS_SUPER_SAYAN_3, what: "the third transformation");
+        r.Host.Release(Hud.ChargeAction);
+
+        Enemy Thief(float x)
+        {
+            var go = ObjectPool.instance.GetObjectForType(PoolTypes.EnemyThief, true, new Vector2(x, Ravik.StartY), 1, false, false, "none")!;
+            go.transform.position = new Vector3(x, go.transform.position.Y, 0);
+            return go.GetComponent<Enemy>()!;
+        }
+
+        var first = Thief(7f);
+        r.Host.Tap(Hud.FireAction);
+        r.Until(() => first.isDead || !first.gameObject.activeInHierarchy, 3f, "a rapid wave reaching the thief");
+        r.Until(() => hero.is_sayan3_attack_state == Ravik.AttackSlice, what: "the end of the burst");
+        r.Until(() => r.RapidWavesOut == 0, what: "the waves leaving the street");
+
+        var second = Thief(6f);
+        r.Host.Step();
+        r.Host.Tap(Hud.FireAction);
+        r.Until(() => second.isDead || !second.gameObject.activeInHierarchy, 2f, "the slice reaching the thief");
+        Assert.True(r.Shown(hero.slicerWindCutAnimation));
+        Assert.False(hero.isDead);
+    }
+
+    [Fact]
+    public void The_death_during_a_charge_ends_it_and_the_run_ends_with_nothing_of_it_left()
     {
         using var r = new SuperRun(returning: false);
         var hero = r.Hero;
