@@ -164,6 +164,7 @@ public sealed class DesktopApp
             if (camera != null && height > 0) WorldView.ApplyAspect(camera, width / (float)height);
             bot?.Update();
             if (_settings.DebugLoadout) debugWeapon = Simulation.HandNextWeapon(debugWeapon);
+            if (_settings.DebugSuper) Simulation.TransformWhenOnHandgun();
             host.Tick(dt);
             elapsed += dt;
             audio.Pump();

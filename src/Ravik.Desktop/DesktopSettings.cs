@@ -23,6 +23,8 @@ public sealed class DesktopSettings
     public bool Autoplay { get; set; }
     /// <summary>Hand the hero every catalogue weapon in turn (a debug loadout, until crates bring them).</summary>
     public bool DebugLoadout { get; set; }
+    /// <summary>Super mode whenever the hero is back on his handgun (to look at it without collecting balls).</summary>
+    public bool DebugSuper { get; set; }
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
     /// <summary>The preference file; the log is written beside it.</summary>

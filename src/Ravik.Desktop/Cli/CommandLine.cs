@@ -159,6 +159,7 @@ public sealed class PlayOptions
     public readonly Option<double?> At = new("--at") { Description = $"Take the screenshot this many seconds after the start (0 to {MaximumSeconds}), then quit unless --frames is given." };
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Attract mode: the autoplay bot plays." };
     public readonly Option<bool> PlayDebugLoadout = new("--debug-loadout") { Description = "Hand the hero every weapon of the catalogue in turn." };
+    public readonly Option<bool> DebugSuper = new("--debug-super") { Description = "Transform the hero into super mode whenever he carries the main handgun." };
     public readonly Option<int> Width = new("--width") { Description = $"Window width in pixels ({MinimumWidth} to {MaximumWidth}; no wider than the screen).", DefaultValueFactory = _ => DesktopSettings.DefaultWidth };
     public readonly Option<int> Height = new("--height") { Description = $"Window height in pixels ({MinimumHeight} to {MaximumHeight}; no taller than the screen).", DefaultValueFactory = _ => DesktopSettings.DefaultHeight };
     public readonly Option<bool> NoAds = new("--no-ads") { Description = "Turn the advertising overlays off." };
@@ -183,7 +184,7 @@ public sealed class PlayOptions
         });
     }
 
-    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, Width, Height, NoAds, Verbose];
+    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, DebugSuper, Width, Height, NoAds, Verbose];
 
     public DesktopSettings Read(ParseResult r) => new()
     {
@@ -193,6 +194,7 @@ public sealed class PlayOptions
         ScreenshotAt = r.GetValue(At),
         Autoplay = r.GetValue(Autoplay),
         DebugLoadout = r.GetValue(PlayDebugLoadout),
+        DebugSuper = r.GetValue(DebugSuper),
         Width = r.GetValue(Width),
         Height = r.GetValue(Height),
         NoAds = r.GetValue(NoAds),

@@ -274,7 +274,7 @@ public sealed partial class AutoplayBot
 
     void Shoot(BotControls c, double now)
     {
-        if (now < _fireEnd) return;
+        if (now < _fireEnd || HoldSuperFire()) return;
         bool near = Sense.NearestEnemyAhead < FireRange;
         switch (_fireState)
         {

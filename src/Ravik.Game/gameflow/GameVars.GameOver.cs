@@ -84,6 +84,7 @@ public partial class GameVars
 
         planGameOverAds();
         poolDragonBalls();
+        ravik?.StopSuperSayanChargeForCleaning();
 
         if (!naShowcaseNaAngSayan3 && manager.isFirstTry == "yes" && gameOverCount >= 2)
         {

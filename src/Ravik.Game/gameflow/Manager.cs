@@ -322,13 +322,17 @@ public class Manager : Behaviour
     public void turnOnSuperSayan()
     {
         dragonBallStats.container?.SetActive(false);
-        // TODO(pickups): send an active crate (tag "bonusWeapon") back to the pool (balikSaPool).
-        // TODO(events, hero): GameVars.cancelGenAnotherBonusWepon() and the hero's cancelGenBonusWeapon().
+        // A crate on screen goes back; no crate timer fires during super mode.
+        var crate = GameObject.FindWithTag(Ravik.TagBonusWeapon);
+        crate?.GetComponent<BonusItem>()?.balikSaPool();
+        GameVars.instance.cancelGenAnotherBonusWepon();
+        GameVars.instance.ravik?.cancelGenBonusWeapon();
         CancelInvoke(nameof(genAnotherBonusWeapon));
         var meter = dragonBallStats.uiMeter;
+        var fill = GameVars.instance.ravik?.sayanMeter;
+        if (fill != null) fill.fillAmount = 1f;
         if (meter == null) return;
         meter.SetActive(true);
-        // TODO(hero): fill the hero's sayanMeter completely.
         orbixTools.setScaleXY(meter, 0.05f, 0.05f);
         orbixTools.tweenScale(meter, 1.55f, 0.533f, 0.45f, 0.01f, "elastic", true);
     }

@@ -160,6 +160,7 @@ public class GunSounds : Behaviour
     public void TURN_ON_SLICE_COLLDER()
     {
         Vars.sayan3SliceCollider?.SetActive(true);
+        Vars.ravik?.playWindSliceAnimation();
     }
 
     public void playHandgun() { }

@@ -6,9 +6,6 @@ public partial class Ravik
     /// <summary>Dragon balls that start the transformation.</summary>
     public const int DragonBallsForSuperMode = 7;
 
-    // The transformation is started by name: the super-mode operations live in their own file of this class.
-    static readonly MethodBinding? StartSuperMode = MessageDispatcher.Resolve(typeof(Ravik), "TransformToSuperSayan1");
-
     /// <summary>The pick-up contact rules, each checked on its own, in this order.</summary>
     void takePickUp(Collider2D other)
     {
@@ -42,7 +39,6 @@ public partial class Ravik
 
     void startSuperMode(Manager m)
     {
-        if (StartSuperMode != null) StartSuperMode.Call(this, null);
-        else m.turnOnSuperSayan();
+        TransformToSuperSayan1();
     }
 }

@@ -246,6 +246,9 @@ public partial class Ravik
             gv.wpnWalkSprite?.SetActive(false);
             // The weapon's firing clip starts with its object and fires the shots; super mode shows no weapon.
             if (!gv.IS_SUPER_SAYAN) gv.weaponAnimator?.gameObject.SetActive(true);
+            else if (!gv.IS_SUPER_SAYAN_3) KAME_HAME_WAVE();
+            else if (is_sayan3_attack_state == AttackRapidWave) RAPID_WAVE_ATTACK();
+            else if (is_sayan3_attack_state == AttackSlice) SLICE_ATTACK();
         }
         gv.stopGroundSpeed = true;
     }

@@ -126,6 +126,7 @@ public partial class Ravik : Behaviour
     protected override void FixedUpdate()
     {
         if (isDead) return;
+        AdvanceCharge();
 
         // Both buttons held cancel out; the fire button held freezes the hero in place.
         if (movingForward && !isMouseDown) orbixTools.moveGameObjectX(gameObject, moveSpeed);
@@ -135,6 +136,7 @@ public partial class Ravik : Behaviour
         if (transform.position.X <= MAX_LESSTHAN_X) orbixTools.setGameObjectX(gameObject, MAX_LESSTHAN_X, false);
 
         Vars.canMoveGround = movingForward;
+        DrainWave();
     }
 
     /// <summary>Prepares the hero for a new run.</summary>
@@ -173,6 +175,7 @@ public partial class Ravik : Behaviour
         isHavingKameHameWave = false;
         isHavingRapidWave = false;
         smokeGone?.SetActive(false);
+        ResetSuperMode();
     }
 
     // --- direction buttons: pressed calls moveForward / moveBackward, released calls gotoStop ---------------------
@@ -220,6 +223,13 @@ public partial class Ravik : Behaviour
         if (isDead) return;
         resetWalkAnimationForWeapon();
         var gv = Vars;
+        // With the boss on the scene a wave that is out ends by its own timer.
+        if (isHavingKameHameWave && !gv.bigBossNotOnScene)
+        {
+            CancelInvoke(nameof(deactiavateWave));
+            Invoke(nameof(deactiavateWave), WaveSeconds);
+            return;
+        }
         bool boss = gv.BIG_BOSS_IS_ON, ally = gv.HELP_CALL_IS_ATTACKING;
         if ((boss || ally) && !movingForward && !movingBackward)
         {
@@ -300,6 +310,7 @@ public partial class Ravik : Behaviour
             smokeGone?.SetActive(false);
             smokeGone?.SetActive(true);
         }
+        STOP_CHARGE_SUPER_SAYAN();
         isWalking = false;
         mySpriteAnimation?.Play(StateDead);
         gv.stopGroundSpeed = true;

@@ -89,18 +89,20 @@ public static class GameScene
         EnemyPrefabs.Register(pool, scene);
         ExplosivePrefabs.Register(pool, scene);
         WeaponPrefabs.Register(pool, scene);
+        SuperModeBuilder.Register(pool, scene);
         ProjectileLayers.Configure(scene.GetSystem<PhysicsWorld>());
 
         // The world, back to front.
         vars.background = StreetBuilder.Build(scene);
         var hero = HeroBuilder.Build(scene);
         WeaponPrefabs.BuildLoadout(hero, shop.guns);
+        SuperModeBuilder.BuildHero(scene, hero, vars);
         vars.ravik = hero;
         vars.ravikWalkAnimationName = HeroBuilder.DefaultWalkState;
         PickupPrefabs.BuildSingles(scene, manager, shop);
         BestScoreMarker(scene);
         manager.fog = WorldShade(scene, FogName, SceneArt.Fog, Color.white, "Front", 0);
-        vars.dimBGSprite = WorldShade(scene, DimBackgroundName, SceneArt.Shade, Color.Hex("#0B0A18", 0.5f), "Default", 0);
+        vars.dimBGSprite = WorldShade(scene, DimBackgroundName, SceneArt.Shade, Color.Hex("#0B0A18", 0.5f), "Default", 40);
         vars.dimBoss = WorldShade(scene, DimBossName, SceneArt.Shade, Color.Hex("#2A0A18", 0.35f), "Middle", 100);
 
         // The interface, in draw order.
@@ -109,6 +111,7 @@ public static class GameScene
         vars.sideBlackDown = UiKit.Image(ui, "sideBlackDown", null, UiKit.Bottom, Vector2.Zero, new Vector2(UiKit.Reference.X, SideBarHeight), Color.black);
         MainMenuScreen.Build(scene, ui, vars, manager, shop);
         var hudPause = Hud.Build(ui, vars, manager, hero);
+        SuperModeBuilder.BuildControls(vars.controlsGameObject!.transform, hero);
         // Over the run's controls, under every dialog and panel that opens over them.
         BuildSubtitles(ui);
         StatsScreen.Build(ui, vars);

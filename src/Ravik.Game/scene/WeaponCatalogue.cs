@@ -93,7 +93,7 @@ public static class WeaponCatalogue
         new(24, "twinBoom",     "Twin Boom",        640, oneShoot,  10.0f,  10, great,   1.0f, ShotRocket,  bazookaRocket, null,         T.Single | T.Auto | T.Rocket | T.Horde),
         new(25, "infernoDrum",  "Inferno Drum",     720, bomb,       1.0f,   4, great,   1.0f, null,        Icon.fireBomb, BombFireDrum, T.Bomb | T.Fire | T.Horde),
         new(26, "goldenRoar",   "Golden Roar",      800, handgun,   12.0f,  20, great,   1.5f, ShotHandgun, littleBullet,  null,         T.Pistol),
-        new(27, "goldenAura",   "Golden Aura",      900, sayan,      8.0f, 100, great,   1.0f, null,        saiyan,        null,         T.Super),
+        new(27, "goldenAura",   "Golden Aura",      900, sayan,      8.0f, 600, great,   1.0f, null,        saiyan,        null,         T.Super),
         new(28, "stormAscent",  "Storm Ascent",    1500, sayan,     12.0f, 100, great,   1.0f, null,        saiyan,        null,         T.Super | T.Super3),
     };
 

@@ -87,6 +87,15 @@ public static class Simulation
         return next;
     }
 
+    /// <summary>A debug aid: super mode, as seven dragon balls give it, whenever the hero is back on his handgun.</summary>
+    public static void TransformWhenOnHandgun()
+    {
+        var vars = GameVars.instance;
+        var hero = Ravik.instance;
+        if (vars == null || hero == null || !vars.isCurrentlyOnGameplay || hero.isDead || !vars.isUsingMainHandgun || vars.IS_SUPER_SAYAN) return;
+        hero.TransformToSuperSayan1();
+    }
+
     static SimulationReport Play(GameHost host, SimulationOptions options)
     {
         int frames = (int)Math.Round(options.Seconds / options.FrameSeconds);
@@ -134,7 +143,7 @@ public static class Simulation
     /// <summary>Follows the run controller's flags from frame to frame, counting runs and their figures.</summary>
     sealed class RunWatch(SimulationReport report)
     {
-        bool _playing, _over;
+        bool _playing, _over, _super, _super3;
 
         public void Observe()
         {
@@ -151,6 +160,10 @@ public static class Simulation
                 report.Score.Add(gv.score);
                 if (gv.BIG_BOSS_LEVEL > report.HighestBossLevel) report.HighestBossLevel = gv.BIG_BOSS_LEVEL;
             }
+            if (gv.IS_SUPER_SAYAN && !_super) report.SuperModeStarts++;
+            if (gv.IS_SUPER_SAYAN_3 && !_super3) report.ThirdTransformations++;
+            _super = gv.IS_SUPER_SAYAN;
+            _super3 = gv.IS_SUPER_SAYAN_3;
             _playing = playing;
             _over = gv.isGameOver;
             ObservePickups(gv);

@@ -62,6 +62,9 @@ public sealed class SimulationReport
     /// <summary>The badge balance at the end.</summary>
     public int Badges { get; set; }
     public int HighestBossLevel { get; set; }
+    /// <summary>Transformations into super mode (the showcase included) and into the third transformation.</summary>
+    public int SuperModeStarts { get; set; }
+    public int ThirdTransformations { get; set; }
 
     // --- pick-ups ---
     /// <summary>Stars the hero took, over every run.</summary>
@@ -120,7 +123,7 @@ public sealed class SimulationReport
     /// <summary>One line for the console.</summary>
     public string Summary() =>
         $"{Seconds:0.#} s simulated in {WallSeconds:0.0} s: {Runs} runs, {GameOvers} game overs, meters {Meters.Sum} (max {Meters.Max}), " +
-        $"kills {Kills.Sum}, best score {Score.Best}, {Badges} badges, boss level {HighestBossLevel}; " +
+        $"kills {Kills.Sum}, best score {Score.Best}, {Badges} badges, boss level {HighestBossLevel}, {SuperModeStarts} super modes ({ThirdTransformations} third); " +
         $"{StarsCollected} stars, {BadgesEarned} badges earned, {CratesTaken} crates, {DragonBallsCollected} dragon balls; {Exceptions} exceptions; " +
         $"{FixedSteps} fixed steps; frame {FrameMs.Median:0.000} ms median, {FrameMs.P99:0.000} ms p99; {BytesPerFrame:0.#} bytes per frame";
 }

@@ -94,9 +94,10 @@ public class SimulationTests
     [Fact]
     public void The_report_counts_the_pickups_the_bot_takes()
     {
-        var r = Simulation.Run(new SimulationOptions { Seconds = 25, Seed = 1, WarmupSeconds = 1 });
+        // The launch's first run opens with the transformation's showcase, which holds the crates back until it ends.
+        var r = Simulation.Run(new SimulationOptions { Seconds = 90, Seed = 1, WarmupSeconds = 1 });
         Assert.True(r.StarsCollected >= 1, "a star comes 7 s into a run");
-        Assert.True(r.CratesTaken >= 1, "the first crate comes 15 s into the launch's first run");
+        Assert.True(r.CratesTaken >= 1, "crates come once the showcase is over");
         // Nothing else pays badges in a plain run.
         Assert.Equal(r.StarsCollected, r.BadgesEarned);
         Assert.Equal(r.BadgesEarned, r.Badges);

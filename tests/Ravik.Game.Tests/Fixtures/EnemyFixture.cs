@@ -42,6 +42,8 @@ public sealed class EnemyFixture : IDisposable
             },
         });
         Host.Step();
+        // A returning player: the run does not open with the transformation's showcase.
+        Vars.naShowcaseNaAngSayan3 = true;
         Hero.reset();
         // Manager's first frame sets the game's time scale; at 1 each frame is exactly one physics step.
         Scene.Clock.timeScale = 1f;

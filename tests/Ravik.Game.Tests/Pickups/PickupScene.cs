@@ -10,6 +10,8 @@ public static class PickupScene
         var g = new GameSceneHost(store);
         g.Host.Step();
         g.Scene.MakeCurrent();
+        // A returning player: the run does not open with the transformation's showcase.
+        g.Vars.naShowcaseNaAngSayan3 = true;
         beforeStart?.Invoke(g);
         g.Vars.startNow(true);
         g.Vars.CancelInvoke("generateEnemies");

@@ -56,6 +56,8 @@ public class AcrossRunsTests
     {
         using var g = new GameSceneHost();
         g.Host.Advance(1f);
+        // A returning player: the handgun, not the transformation's showcase, opens the run.
+        g.Vars.naShowcaseNaAngSayan3 = true;
         StartRun(g);
 
         Assert.True(PressUntilMidShot(g));
@@ -73,6 +75,8 @@ public class AcrossRunsTests
     {
         using var g = new GameSceneHost();
         g.Host.Advance(1f);
+        // A returning player: the handgun, not the transformation's showcase, opens the run.
+        g.Vars.naShowcaseNaAngSayan3 = true;
         StartRun(g);
         var hero = g.Vars.ravik!;
 

@@ -13,8 +13,8 @@ public class SceneValidationTests
     /// <summary>Pool type names whose objects' components do not exist yet.</summary>
     static readonly string[] PoolTypesExpectedLater =
     {
-        // allies and super mode
-        "fireBall", "smokeWhite", "rapidWave",
+        // allies
+        "fireBall", "smokeWhite",
     };
 
     /// <summary>Clip events (object, method) whose receiving components do not exist yet.</summary>
@@ -26,8 +26,6 @@ public class SceneValidationTests
         // credits, sharing, promotion and the rewarded video
         MainMenuScreen.CreditsButton, MainMenuScreen.ShareButton, MainMenuScreen.MoreGamesButton,
         GameOverScreen.PromotionName, ShopScreen.RewardButton, HelpCallScreen.VideoButton,
-        // super mode
-        Hud.ChargeButton,
         // the allies' calls
         "buttonTolvakVardel", "buttonVelnoraJutsu", "buttonSorvan",
     };
@@ -39,8 +37,8 @@ public class SceneValidationTests
         {
             // written by the weapon loadout at every equip
             "weaponSounds", "weaponPointGen", "weaponPointCap", "bombPrefab", "weaponAnimator", "wpnWalkSprite", "uiWeaponCounter",
-            // super mode; the rating, credits and share screens; a field nothing reads
-            "sayan3SliceCollider", "rateUsScreen", "creditsScreen", "shareScreen", "ravikMainMenu",
+            // the rating, credits and share screens; a field nothing reads
+            "rateUsScreen", "creditsScreen", "shareScreen", "ravikMainMenu",
         },
         [typeof(Manager)] = new[]
         {
@@ -51,9 +49,6 @@ public class SceneValidationTests
         {
             // declared, and no operation uses it
             "rifleHighAnimator",
-            "sayanChargingHair", "sayan3chargeTutorial", "kamehameWaveSound", "windSliceSound", "rapidWaveSound", "chargingSoundLoop",
-            "earthQuackSoundLoop", "finalTransformationSound", "windSlice2sound", "slicerWindCutAnimation", "warnPressYellowButtonFirst",
-            "circleGlow", "salitaNiRavikSayan3", "auraPower1", "waveCirc", "waveLong", "waveHead", "waveContainer", "notEnoughEneryToCharge",
         },
     };
 

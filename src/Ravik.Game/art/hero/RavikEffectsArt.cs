@@ -23,6 +23,10 @@ public static class RavikEffectsArt
     public const string WaveCirc = "waveCirc";
     public const string WaveLong = "waveLong";
     public const string WaveHead = "waveHead";
+    /// <summary>The projectile of the third transformation, centred on its pivot and flying to the right.</summary>
+    public const string RapidWave = "rapidWave";
+    /// <summary>Radius of the rapid wave's ball at scale 1.</summary>
+    public const float RapidWaveRadius = 0.24f;
 
     /// <summary>Length of the beam at scale 1, from its pivot to the right.</summary>
     public const float WaveLongLength = 4f;
@@ -43,6 +47,7 @@ public static class RavikEffectsArt
         Add(set, WaveCirc, Ring(), loop: true, fps: 18);
         Add(set, WaveLong, Beam(), loop: true, fps: 18);
         Add(set, WaveHead, BeamHead(), loop: true, fps: 18);
+        Add(set, RapidWave, RapidBolt(), loop: true, fps: 20);
         return set;
     }
 
@@ -288,6 +293,35 @@ public static class RavikEffectsArt
     }
 
     // ---- the energy wave ------------------------------------------------------------------------------------------------
+
+    // A small ball of energy with a comet's tail streaming back and a crackle of lightning.
+    static List<SpriteFrame> RapidBolt()
+    {
+        var frames = new List<SpriteFrame>();
+        float r = RapidWaveRadius;
+        for (int f = 0; f < 4; f++)
+        {
+            var rnd = new ArtNoise(f * 7 + 31);
+            float pulse = 1f + 0.08f * (f % 2 == 0 ? 1 : -1);
+            var tail = new PolygonShape(new[]
+            {
+                new Vector2(0.05f, r * 1.05f), new Vector2(-r * 2.2f, r * 0.55f), new Vector2(-r * 4.2f + f * 0.03f, 0),
+                new Vector2(-r * 2.2f, -r * 0.55f), new Vector2(0.05f, -r * 1.05f),
+            });
+            var s = new List<Shape>
+            {
+                Flat(tail, Palette.EnergyGold.WithAlpha(0.45f)),
+                Flat(new PolygonShape(new[] { new Vector2(0, r * 0.6f), new Vector2(-r * 2.8f, 0), new Vector2(0, -r * 0.6f) }), Palette.Energy.WithAlpha(0.85f)),
+                Flat(new EllipseShape(Vector2.Zero, new Vector2(r * 1.45f * pulse)), Palette.EnergyGold.WithAlpha(0.3f)),
+                Flat(new EllipseShape(Vector2.Zero, new Vector2(r * 1.1f, r * pulse)), Palette.Energy),
+                Flat(new EllipseShape(new Vector2(r * 0.15f, r * 0.08f), new Vector2(r * 0.62f)), Color.white),
+            };
+            var a = new Vector2(rnd.Range(-0.1f, 0.1f), r * (f % 2 == 0 ? 1.1f : -1.1f));
+            Bolt(s, a, a + new Vector2(-r * 2.4f, rnd.Range(-0.1f, 0.1f)), ref rnd, 0.022f, 3);
+            frames.Add(new SpriteFrame(s));
+        }
+        return frames;
+    }
 
     static List<SpriteFrame> Ring()
     {
