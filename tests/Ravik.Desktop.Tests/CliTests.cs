@@ -85,6 +85,7 @@ public class CliTests
             Assert.Equal(0, SimulateCommand.Run(new SimulateSettings { Seconds = 0.5, Seed = 2, JsonPath = path }, _ => { }, output));
             var report = Ravik.Game.SimulationReport.FromJson(File.ReadAllText(path));
             Assert.Equal((30, 2), (report.Frames, report.Seed));
+            Assert.Equal((0, 0), (report.Exceptions, report.Errors));
             Assert.Contains("0.5 s simulated", output.ToString());
 
             // A folder where the file should go: the report cannot be written, and the command says so.
@@ -127,6 +128,7 @@ public class CliTests
             if (!proc.WaitForExit(TimeSpan.FromMinutes(2))) { proc.Kill(true); Assert.Fail("the game did not quit after the screenshot"); }
             string output = stdout.Result + stderr.Result;
             Assert.True(proc.ExitCode == 0, $"ravik exited with {proc.ExitCode}:\n{output}");
+            GameOutput.AssertClean(output);
             Assert.True(File.Exists(shot) && new FileInfo(shot).Length > 1000, $"no screenshot at {shot}:\n{output}");
         }
         finally
