@@ -267,8 +267,11 @@ public partial class Ravik
         guns[kindIndex].wpnWalkSprite?.SetActive(false);
     }
 
-    /// <summary>Whether the hero has the transformation that the first runs showcase.</summary>
-    internal static bool ShowcaseCanRun { get; set; } = MessageDispatcher.Resolve(typeof(Ravik), "TransformToSuperSayan1") != null;
+    /// <summary>
+    /// Whether the hero has the transformation that the first runs showcase. Off until the super mode exists; its
+    /// code switches this on, and with it the fire button's lock.
+    /// </summary>
+    internal static bool ShowcaseCanRun { get; set; }
 
     static bool IsSuperModeEntryUnlocked()
     {
