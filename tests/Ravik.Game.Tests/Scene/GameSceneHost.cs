@@ -23,6 +23,17 @@ public sealed class GameSceneHost : IDisposable
         Host = new GameHost(new GameHostOptions { Seed = 7, Store = Store, Build = GameScene.Build });
     }
 
+    /// <summary>
+    /// Stores a badge balance as the game stores it (tamper-checked, under the save slot), for the first frame to
+    /// load; call before the first step.
+    /// </summary>
+    public GameSceneHost WithBadges(int badges)
+    {
+        Scene.MakeCurrent();
+        SecurePrefs.SetInt(Vars.saveFileName + "pandorbadge", badges);
+        return this;
+    }
+
     /// <summary>The object of that name, active or not.</summary>
     public GameObject Find(string name) =>
         Scene.FindByName(name, true) ?? throw new InvalidOperationException($"The game scene has no object named {name}");

@@ -23,7 +23,7 @@ public partial class SceneValidationTests
     static readonly (string obj, string method)[] EventsExpectedLater = Array.Empty<(string, string)>();
 
     /// <summary>Buttons laid out and skinned whose operations belong to components that do not exist yet.</summary>
-    static readonly string[] ButtonsBoundLater =
+    internal static readonly string[] ButtonsBoundLater =
     {
         // credits, sharing, promotion and the rewarded video
         MainMenuScreen.CreditsButton, MainMenuScreen.ShareButton, MainMenuScreen.MoreGamesButton,
