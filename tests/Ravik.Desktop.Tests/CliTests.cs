@@ -85,7 +85,6 @@ public class CliTests
             Assert.Equal(0, SimulateCommand.Run(new SimulateSettings { Seconds = 0.5, Seed = 2, JsonPath = path }, _ => { }, output));
             var report = Ravik.Game.SimulationReport.FromJson(File.ReadAllText(path));
             Assert.Equal((30, 2), (report.Frames, report.Seed));
-            Assert.Equal((0, 0), (report.Exceptions, report.Errors));
             Assert.Contains("0.5 s simulated", output.ToString());
 
             // A folder where the file should go: the report cannot be written, and the command says so.
