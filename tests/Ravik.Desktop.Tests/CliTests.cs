@@ -127,6 +127,7 @@ public class CliTests
             if (!proc.WaitForExit(TimeSpan.FromMinutes(2))) { proc.Kill(true); Assert.Fail("the game did not quit after the screenshot"); }
             string output = stdout.Result + stderr.Result;
             Assert.True(proc.ExitCode == 0, $"ravik exited with {proc.ExitCode}:\n{output}");
+            GameOutput.AssertClean(output);
             Assert.True(File.Exists(shot) && new FileInfo(shot).Length > 1000, $"no screenshot at {shot}:\n{output}");
         }
         finally

@@ -18,6 +18,7 @@ public class SmokeTests
         {
             var (code, output) = RunGame(x.Display, "play", "--frames", "180", "--seed", "1", "--screenshot", shot);
             Assert.True(code == 0, $"ravik exited with {code}:\n{output}");
+            GameOutput.AssertClean(output);
             Assert.True(File.Exists(shot), $"no screenshot at {shot}:\n{output}");
 
             var (width, height, distinct, commonest) = Analyse(shot);

@@ -25,6 +25,8 @@ public sealed class EngineLog : IDisposable
     public int ErrorCount { get; private set; }
     public int ExceptionCount { get; private set; }
     public int WarningCount { get; private set; }
+    /// <summary>Every line as it is written, whether or not it is captured (test guards listen here).</summary>
+    public event Action<LogEntry>? Written;
 
     public IReadOnlyList<LogEntry> Entries { get { lock (_gate) return _entries.ToArray(); } }
 
@@ -63,6 +65,7 @@ public sealed class EngineLog : IDisposable
             }
             if (Capture && _entries.Count < CaptureLimit) _entries.Add(new LogEntry(level, text, frame));
         }
+        Written?.Invoke(new LogEntry(level, text, frame));
         bool toTerminal = WriteToStandardError && level >= TerminalLevel;
         if (toTerminal || _file != null)
         {

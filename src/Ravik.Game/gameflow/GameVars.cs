@@ -234,7 +234,8 @@ public partial class GameVars : Behaviour
         {
             int balance = manager.PANDOR_BADGE;
             manager.showHelpCallScreen();
-            if (balance >= 2)
+            // Only a scene with the ally screen can start the run from there; without it the run starts here.
+            if (balance >= 2 && manager.helpCallScreenGmObj != null)
             {
                 SoundSystem.instance?.playAudioClip(SoundSystem.instance.sound_punch, 1f, false);
                 return;

@@ -172,9 +172,8 @@ public partial class Ravik
     public void fireGunDown()
     {
         var gv = Vars;
-        // Until the player has seen the third transformation, the button only points at the charge button. The lock
-        // waits for the transformation to exist: without a showcase to see, it would leave the hero unarmed forever.
-        if (ShowcaseCanRun && !gv.naShowcaseNaAngSayan3 && !IsSuperModeEntryUnlocked())
+        // Until the player has seen the third transformation, the button only points at the charge button.
+        if (!gv.naShowcaseNaAngSayan3 && !IsSuperModeEntryUnlocked())
         {
             sayan3chargeTutorial?.SetActive(true);
             warnPressYellowButtonFirst?.SetActive(true);
@@ -271,9 +270,6 @@ public partial class Ravik
         guns[kindIndex].weaponSprite?.SetActive(false);
         guns[kindIndex].wpnWalkSprite?.SetActive(false);
     }
-
-    /// <summary>Whether the hero has the transformation that the first runs showcase.</summary>
-    internal static bool ShowcaseCanRun { get; set; } = MessageDispatcher.Resolve(typeof(Ravik), "TransformToSuperSayan1") != null;
 
     static bool IsSuperModeEntryUnlocked()
     {

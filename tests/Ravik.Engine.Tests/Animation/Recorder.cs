@@ -19,12 +19,19 @@ public sealed class Recorder : Behaviour
 }
 
 /// <summary>A fresh current scene with a capturing log; ticks by exact binary fractions to keep sums exact.</summary>
-public abstract class SceneTest
+public abstract class SceneTest : IDisposable
 {
     protected readonly Scene scene = new("test", seed: 1);
     protected readonly EngineLog log = new();
 
     protected SceneTest() => EngineLog.Current = log;
+
+    readonly Core.ExpectedLog _expected = new();
+
+    /// <summary>Declares an error or exception this test provokes on purpose (a part of its logged line).</summary>
+    protected void ExpectLogged(string substring) => _expected.Add(substring);
+
+    public void Dispose() => _expected.Verify(log);
 
     protected void Run(float seconds, float dt = 1f / 16f)
     {

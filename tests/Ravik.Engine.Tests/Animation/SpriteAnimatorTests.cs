@@ -127,6 +127,7 @@ public class SpriteAnimatorTests : SceneTest
     [Fact]
     public void Unknown_state_is_logged_and_the_current_state_kept()
     {
+        ExpectLogged("has no state \"fly\"");
         anim.AddState("idle", Quarters("idle", 2, true));
         anim.Play("idle");
         Run(0.25f);

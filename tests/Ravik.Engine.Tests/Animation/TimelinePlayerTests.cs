@@ -102,6 +102,7 @@ public class TimelinePlayerTests : SceneTest
     [Fact]
     public void Disabled_player_is_frozen_and_unknown_animation_logged()
     {
+        ExpectLogged("has no animation \"missing\"");
         player.AddAnimation("idle", Clip("idle", true));
         player.AddFrameTrigger("idle", 1, "Hit");
         player.GotoAndPlay("idle", true);

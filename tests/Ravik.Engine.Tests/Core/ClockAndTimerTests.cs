@@ -203,6 +203,7 @@ public class NamedTimerTests : SceneTest
     [Fact]
     public void An_unknown_method_name_is_logged_as_an_error_and_nothing_is_scheduled()
     {
+        ExpectLogged("has no method NoSuchMethod");
         var t = Make("Clockwork").AddComponent<Ticker>();
         t.Invoke("NoSuchMethod", 0.1f);
         Assert.False(t.IsInvoking("NoSuchMethod"));
@@ -214,6 +215,7 @@ public class NamedTimerTests : SceneTest
     [Fact]
     public void An_exception_in_a_timer_callback_is_logged_and_later_timers_still_fire()
     {
+        ExpectLogged("timer failed");
         var t = Make("Clockwork").AddComponent<Ticker>();
         t.Invoke(nameof(Ticker.Fail), 0.02f);
         t.Invoke(nameof(Ticker.Ping), 0.02f);

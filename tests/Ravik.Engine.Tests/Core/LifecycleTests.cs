@@ -203,6 +203,7 @@ public class LifecycleTests : SceneTest
     [MemberData(nameof(ThrowingHooks))]
     public void An_exception_in_a_hook_is_logged_with_the_object_name_and_the_frame_goes_on(string hook)
     {
+        ExpectLogged($"boom in {hook}");
         // The thrower comes first on its object, so the probe beside it shows the object's other components still run.
         Thrower.Pending = hook;
         var bomb = Make("Bomb");

@@ -37,6 +37,8 @@ public class MessageTests : SceneTest
     [Fact]
     public void A_message_nobody_answers_is_logged_and_a_throwing_receiver_does_not_stop_the_others()
     {
+        ExpectLogged("SendMessage Hit has no receiver on Hero");
+        ExpectLogged("shield broke");
         var go = Make("Hero");
         go.AddComponent<Deaf>();
         go.SendMessage("Hit");

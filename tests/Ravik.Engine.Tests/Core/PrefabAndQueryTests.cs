@@ -74,6 +74,7 @@ public class PrefabTests : SceneTest
     [Fact]
     public void Instantiating_an_object_without_a_prefab_logs_an_error_and_returns_null()
     {
+        ExpectLogged("Cannot copy Loose");
         Assert.Null(GameObject.Instantiate(Make("Loose")));
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("Loose"));
     }

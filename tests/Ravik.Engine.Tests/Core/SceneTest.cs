@@ -15,7 +15,16 @@ public abstract class SceneTest : IDisposable
         Scene = new Scene("test", seed: 1);
     }
 
-    public virtual void Dispose() => EngineLog.Current = _previousLog;
+    readonly ExpectedLog _expected = new();
+
+    /// <summary>Declares an error or exception this test provokes on purpose (a part of its logged line).</summary>
+    protected void ExpectLogged(string substring) => _expected.Add(substring);
+
+    public virtual void Dispose()
+    {
+        EngineLog.Current = _previousLog;
+        _expected.Verify(Log);
+    }
 
     protected void Frames(int count, float dt = 0.02f)
     {
@@ -52,4 +61,27 @@ public class Probe : Behaviour
     protected internal override void LateUpdate() => Note(nameof(LateUpdate));
     protected internal override void OnDisable() => Note(nameof(OnDisable));
     protected internal override void OnDestroy() => Note(nameof(OnDestroy));
+}
+
+/// <summary>
+/// The errors a test provokes on purpose. The engine swallows what callbacks throw, so a test fails on any error or
+/// exception it did not declare, and on a declared one that never came.
+/// </summary>
+public sealed class ExpectedLog
+{
+    readonly List<string> _expected = new();
+
+    public void Add(string substring) => _expected.Add(substring);
+
+    public void Verify(EngineLog log)
+    {
+        var problems = log.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Text).ToList();
+        var unexpected = problems.Where(p => !_expected.Any(x => p.Contains(x, StringComparison.Ordinal)))
+            .Select(p => p.Split('\n')[0]).Distinct().ToList();
+        var unmet = _expected.Where(x => !problems.Any(p => p.Contains(x, StringComparison.Ordinal))).ToList();
+        if (unexpected.Count > 0)
+            Assert.Fail("Logged and not expected (declare with ExpectLogged):\n  " + string.Join("\n  ", unexpected));
+        if (unmet.Count > 0)
+            Assert.Fail("Expected a logged error containing: " + string.Join(", ", unmet.Select(x => $"\"{x}\"")));
+    }
 }

@@ -1,3 +1,5 @@
+using Ravik.Game.Tests.Fixtures;
+
 namespace Ravik.Game.Tests.Autoplay;
 
 /// <summary>Counts the calls of the controls the bot presses whose real receivers come with later parts of the game.</summary>
@@ -70,6 +72,9 @@ public sealed class Reaper : Behaviour
 /// </summary>
 public sealed class AutoplayFixture : IDisposable
 {
+    // Fails the test at Dispose on any error or exception it did not declare.
+    readonly LogGuard _log = new();
+
     public const string StartButton = "buttonStart";
     public const string SkipButton = "buttonSkipAllies";
     public const string BookButton = "buttonBookVelnora";
@@ -250,5 +255,12 @@ public sealed class AutoplayFixture : IDisposable
 
     public int Presses(string action) => Actions.Count(a => a.action == action && a.pressed);
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Declares an error or exception this test provokes on purpose (a part of its logged line).</summary>
+    public void ExpectLogged(string substring) => _log.Expect(substring);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _log.Dispose();
+    }
 }

@@ -1,7 +1,14 @@
+using Ravik.Game.Tests.Fixtures;
+
 namespace Ravik.Game.Tests.Autoplay;
 
-public class SimulationTests
+public sealed class SimulationTests : IDisposable
 {
+    // The report counts exceptions; the guard names them, and fails on logged errors too.
+    readonly LogGuard _log = new();
+
+    public void Dispose() => _log.Dispose();
+
     static SimulationReport Simulate(double seconds, bool reaper) => Simulation.Run(new SimulationOptions
     {
         Seconds = seconds,

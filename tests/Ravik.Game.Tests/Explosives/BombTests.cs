@@ -30,7 +30,7 @@ public class BombTests
     [InlineData(PoolTypes.Grenade2, 1.5f)]
     public void Grenade_clinks_on_every_bounce_and_blows_up_once_0_72_s_after_the_first(string type, float y)
     {
-        var f = new ExplosivesFixture();
+        using var f = new ExplosivesFixture();
         var grenade = f.Take(type, HandX, y);
         var log = grenade.AddComponent<CollisionLog>();
 
@@ -57,7 +57,7 @@ public class BombTests
     [Fact]
     public void A_reused_grenade_starts_its_throw_from_rest()
     {
-        var f = new ExplosivesFixture();
+        using var f = new ExplosivesFixture();
         var grenade = f.Take(ExplosivePrefabs.GrenadeType, HandX, HandY);
         f.Step(10);
         var flying = grenade.GetComponent<Rigidbody2D>()!.velocity;
@@ -77,7 +77,7 @@ public class BombTests
     [Fact]
     public void Time_bomb_ticks_on_its_first_contact_then_goes_off_big_2_s_later_with_a_white_flash()
     {
-        var f = new ExplosivesFixture();
+        using var f = new ExplosivesFixture();
         var bomb = f.Take(ExplosivePrefabs.TimeBombType, HandX, HandY);
         var log = bomb.AddComponent<CollisionLog>();
 
@@ -109,7 +109,7 @@ public class BombTests
         // under the first only. Ten steps: still in the air, so nothing but the drift tells them apart.
         static (float x, float drift) XAfterTenSteps(bool stopGround)
         {
-            var f = new ExplosivesFixture(groundSpeed: 0.1f);
+            using var f = new ExplosivesFixture(groundSpeed: 0.1f);
             f.Vars.stopGroundSpeed = stopGround;
             var bomb = f.Take(ExplosivePrefabs.TimeBombType, HandX, 0f);
             f.Step(10);
@@ -133,7 +133,7 @@ public class BombTests
     public void Ice_and_fire_bombs_fly_on_past_anything_but_the_street_and_burst_0_15_s_after_landing(string type, string effect, float[] offsets)
     {
         // A post in the flight path: the bomb strikes it, drops, and only the street sets it off.
-        var f = new ExplosivesFixture();
+        using var f = new ExplosivesFixture();
         f.Solid("post", "enemy", 1.2f, -1f, new Vector2(0.4f, 3f));
         var bomb = f.Take(type, HandX, HandY);
         var log = bomb.AddComponent<CollisionLog>();
@@ -167,7 +167,7 @@ public class BombTests
     [Fact]
     public void Each_fire_bomb_thrown_says_whether_patches_burn_long()
     {
-        var f = new ExplosivesFixture();
+        using var f = new ExplosivesFixture();
         f.Take(ExplosivePrefabs.FireDrumType, HandX, HandY);
         Assert.True(f.Vars.isFireDrumWave);
         f.Take(ExplosivePrefabs.FireBombType, HandX, HandY);

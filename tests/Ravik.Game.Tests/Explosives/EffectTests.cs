@@ -14,7 +14,7 @@ public class EffectTests
     [InlineData(PoolTypes.IceWave, 0f, -1f, 0f)]
     public void Blasts_touch_enemies_under_their_own_name_shake_the_screen_and_go_back_when_their_clip_ends(string type, float dx, float dy, float shake)
     {
-        var f = new ExplosivesFixture();
+        using var f = new ExplosivesFixture();
         var enemy = f.Target(2f);
         int copies = f.Waiting(type);
 
@@ -45,7 +45,7 @@ public class EffectTests
     [InlineData(true, fire.DrumBurnSeconds)]
     public void Fire_patch_springs_up_burns_then_shrinks_back_into_the_pool(bool afterDrum, float burn)
     {
-        var f = new ExplosivesFixture();
+        using var f = new ExplosivesFixture();
         var enemy = f.Target(1f);
         f.Vars.isFireDrumWave = afterDrum;
         int copies = f.Waiting(PoolTypes.FireWave);
@@ -73,7 +73,7 @@ public class EffectTests
     [Fact]
     public void A_patch_swept_off_mid_shrink_is_returned_once_and_burns_its_full_time_when_lit_again()
     {
-        var f = new ExplosivesFixture();
+        using var f = new ExplosivesFixture();
         int copies = f.Waiting(PoolTypes.FireWave);
         var patch = f.Take(PoolTypes.FireWave, 0f, ExplosivesFixture.WalkLine);
         f.Host.Advance(fire.BurnSeconds + 1f);
@@ -95,7 +95,7 @@ public class EffectTests
     [Fact]
     public void The_return_to_the_menu_puts_out_every_fire_patch()
     {
-        var f = new ExplosivesFixture(withEnemies: true);
+        using var f = new ExplosivesFixture(withEnemies: true);
         int copies = f.Waiting(PoolTypes.FireWave);
         var burning = f.Take(PoolTypes.FireWave, 1f, ExplosivesFixture.WalkLine);
         f.Host.Advance(fire.BurnSeconds + 0.5f);
@@ -115,7 +115,7 @@ public class EffectTests
     public void Pool_copies_sleep_until_handed_out()
     {
         // Copies that woke while the pool built them would arm their timers and later return themselves a second time.
-        var f = new ExplosivesFixture();
+        using var f = new ExplosivesFixture();
         f.Host.Advance(3f);
 
         foreach (var (type, copies) in ExplosivePrefabs.Copies) Assert.Equal(copies, f.Waiting(type));

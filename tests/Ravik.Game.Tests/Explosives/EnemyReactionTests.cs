@@ -20,7 +20,7 @@ public class EnemyReactionTests
     [InlineData(PoolTypes.FireWave, PoolTypes.EnemyGrusko, 5f, -3.07f, Outcome.Burning)]
     public void Enemies_in_an_effect_take_what_its_name_or_tag_says(string effect, string kind, float x, float y, Outcome outcome)
     {
-        var f = new ExplosivesFixture(withEnemies: true);
+        using var f = new ExplosivesFixture(withEnemies: true);
         var enemy = f.Enemy(kind, x);
         f.Take(effect, x, y);
         f.Step(3);
@@ -33,7 +33,7 @@ public class EnemyReactionTests
     [Fact]
     public void A_rocket_striking_an_enemy_blasts_it()
     {
-        var f = new ExplosivesFixture(withEnemies: true);
+        using var f = new ExplosivesFixture(withEnemies: true);
         var thief = f.Enemy(PoolTypes.EnemyThief, 6f);
         int rockets = f.Waiting(PoolTypes.Rocket);
         var shot = f.Take(PoolTypes.Rocket, 0f, Ravik.StartY);

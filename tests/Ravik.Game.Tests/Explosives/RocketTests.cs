@@ -10,7 +10,7 @@ public class RocketTests
     [Fact]
     public void Rocket_speeds_up_evenly_trails_smoke_and_leaves_past_8_4()
     {
-        var f = new ExplosivesFixture();
+        using var f = new ExplosivesFixture();
         int copies = f.Waiting(PoolTypes.Rocket);
         var shot = f.Take(PoolTypes.Rocket, MuzzleX, MuzzleY);
 
@@ -40,7 +40,7 @@ public class RocketTests
     [InlineData("Untagged", 0)]
     public void Rocket_goes_back_once_on_striking_anything_and_blows_up_only_on_an_enemy(string tag, int blasts)
     {
-        var f = new ExplosivesFixture();
+        using var f = new ExplosivesFixture();
         // Two bodies in one place: both are struck in the same step.
         var first = f.Solid("first", tag, 3f, MuzzleY, new Vector2(0.8f, 2f)).gameObject.AddComponent<CollisionLog>();
         var second = f.Solid("second", tag, 3f, MuzzleY, new Vector2(0.8f, 2f)).gameObject.AddComponent<CollisionLog>();
@@ -66,7 +66,7 @@ public class RocketTests
     public void Smoke_puff_swells_fades_and_goes_back_to_the_pool(bool isBig, float lifetime)
     {
         const string BigPuff = "smokeBig";
-        var f = new ExplosivesFixture(build: scene =>
+        using var f = new ExplosivesFixture(build: scene =>
         {
             var pool = ObjectPool.instance;
             pool.objectPrefabs = pool.objectPrefabs.Append(ExplosivePrefabs.Smoke(scene, BigPuff, isBig: true)).ToArray();

@@ -10,6 +10,9 @@ namespace Ravik.Game.Tests.Fixtures;
 /// </summary>
 public sealed class EnemyFixture : IDisposable
 {
+    // Fails the test at Dispose on any error or exception it did not declare.
+    readonly LogGuard _log = new();
+
     public const float StepSeconds = 0.02f;
     public const float HeroX = -1f;
     public const float StreetY = -2.2f;
@@ -173,5 +176,12 @@ public sealed class EnemyFixture : IDisposable
 
     public static float X(Component c) => c.transform.position.X;
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Declares an error or exception this test provokes on purpose (a part of its logged line).</summary>
+    public void ExpectLogged(string substring) => _log.Expect(substring);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _log.Dispose();
+    }
 }

@@ -23,8 +23,11 @@ public sealed class CollisionLog : Behaviour
 /// physics step (0.02 s); the clock runs at time scale 1. With enemies, the meta singleton and the enemy templates
 /// join the pool.
 /// </summary>
-public sealed class ExplosivesFixture
+public sealed class ExplosivesFixture : IDisposable
 {
+    // Fails the test at Dispose on any error or exception it did not declare.
+    readonly LogGuard _log = new();
+
     public const float StepSeconds = 0.02f;
     public const float WalkLine = -3.3f;
     public const string StreetName = "BACKGROUNDS";
@@ -60,7 +63,9 @@ public sealed class ExplosivesFixture
                 var hero = new GameObject(scene, "Ravik");
                 hero.transform.position = new Vector3(Ravik.StartX, Ravik.StartY, 0f);
                 vars.ravik = hero.AddComponent<Ravik>();
-                if (withEnemies) new GameObject(scene, "Manager").AddComponent<Manager>();
+                // GameVars reads the meta singleton from its first frame on; without enemies it is there but
+                // switched off, so its own rules (the time scale, the HUD, the crates) stay out of the street.
+                new GameObject(scene, "Manager").AddComponent<Manager>().enabled = withEnemies;
                 pool = new GameObject(scene, "Pool").AddComponent<ObjectPool>();
                 ExplosivePrefabs.Register(pool, scene);
                 if (withEnemies) EnemyPrefabs.Register(pool, scene);
@@ -172,5 +177,14 @@ public sealed class ExplosivesFixture
         box.size = new Vector2(0.9f, 2.2f);
         box.isTrigger = true;
         return go.AddComponent<TriggerLog>();
+    }
+
+    /// <summary>Declares an error or exception this test provokes on purpose (a part of its logged line).</summary>
+    public void ExpectLogged(string substring) => _log.Expect(substring);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _log.Dispose();
     }
 }

@@ -14,6 +14,9 @@ public sealed class EnableCounter : Behaviour
 /// </summary>
 public sealed class HeroFixture : IDisposable
 {
+    // Fails the test at Dispose on any error or exception it did not declare.
+    readonly LogGuard _log = new();
+
     public const float Speed = 0.05f;
     public const string ForwardButton = "buttonForward";
     public const string BackButton = "buttonBack";
@@ -149,9 +152,13 @@ public sealed class HeroFixture : IDisposable
         Step();
     }
 
+    /// <summary>Declares an error or exception this test provokes on purpose (a part of its logged line).</summary>
+    public void ExpectLogged(string substring) => _log.Expect(substring);
+
     public void Dispose()
     {
         GameVars.gameOverCount = 0;
         Host.Dispose();
+        _log.Dispose();
     }
 }

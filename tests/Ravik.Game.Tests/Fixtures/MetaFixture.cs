@@ -7,6 +7,9 @@ namespace Ravik.Game.Tests.Fixtures;
 /// </summary>
 public sealed class MetaFixture : IDisposable
 {
+    // Fails the test at Dispose on any error or exception it did not declare.
+    readonly LogGuard _log = new();
+
     /// <summary>The release slot, which an unset slot mode selects.</summary>
     public const string Slot = "save_Vantresholm77";
     public const int BallIcons = 7;
@@ -70,5 +73,12 @@ public sealed class MetaFixture : IDisposable
         b.onClick.Add(target, method);
     }
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Declares an error or exception this test provokes on purpose (a part of its logged line).</summary>
+    public void ExpectLogged(string substring) => _log.Expect(substring);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _log.Dispose();
+    }
 }

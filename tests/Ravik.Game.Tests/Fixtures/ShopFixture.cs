@@ -6,6 +6,9 @@ namespace Ravik.Game.Tests.Fixtures;
 /// </summary>
 public sealed class ShopFixture : IDisposable
 {
+    // Fails the test at Dispose on any error or exception it did not declare.
+    readonly LogGuard _log = new();
+
     /// <summary>The release slot, which an unset slot mode selects.</summary>
     public const string Slot = "save_Vantresholm77";
     public const string BadgeKey = Slot + "pandorbadge";
@@ -73,5 +76,12 @@ public sealed class ShopFixture : IDisposable
         foreach (int i in indices) SecurePrefs.SetInt(Slot + "slot" + Shop.guns[i].SlotName, 1);
     }
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Declares an error or exception this test provokes on purpose (a part of its logged line).</summary>
+    public void ExpectLogged(string substring) => _log.Expect(substring);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _log.Dispose();
+    }
 }

@@ -14,6 +14,9 @@ namespace Ravik.Game.Tests.Fixtures;
 /// </summary>
 public sealed class WeaponsFixture : IDisposable
 {
+    // Fails the test at Dispose on any error or exception it did not declare.
+    readonly LogGuard _log = new();
+
     public const float StepSeconds = 0.02f;
     public const float GroundTop = -3.3f;
     /// <summary>Stand-ins for what other weapons take from the pool.</summary>
@@ -179,5 +182,12 @@ public sealed class WeaponsFixture : IDisposable
 
     public bool InPool(GameObject go) => !go.activeSelf && go.transform.parent == Pool.containerObject!.transform;
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Declares an error or exception this test provokes on purpose (a part of its logged line).</summary>
+    public void ExpectLogged(string substring) => _log.Expect(substring);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _log.Dispose();
+    }
 }

@@ -4,8 +4,11 @@ namespace Ravik.Game.Tests.Fixtures;
 /// A small street: the run state, the hero standing at a chosen x, and optionally a pool. Frames last one physics
 /// step (0.02 s), so <see cref="Step"/> counts physics steps.
 /// </summary>
-public sealed class WorldFixture
+public sealed class WorldFixture : IDisposable
 {
+    // Fails the test at Dispose on any error or exception it did not declare.
+    readonly LogGuard _log = new();
+
     public const float StepSeconds = 0.02f;
 
     public GameHost Host { get; }
@@ -30,7 +33,10 @@ public sealed class WorldFixture
             Build = scene =>
             {
                 vars = new GameObject(scene, "GameVars").AddComponent<GameVars>();
-                if (withManager) manager = new GameObject(scene, "Manager").AddComponent<Manager>();
+                // GameVars reads the meta singleton from its first frame on; without the option it is there but
+                // switched off, so its own rules (the time scale, the HUD, the crates) stay out of the street.
+                manager = new GameObject(scene, "Manager").AddComponent<Manager>();
+                manager.enabled = withManager;
                 hero = new GameObject(scene, "Ravik");
                 vars.ravik = hero.AddComponent<Ravik>();
                 if (templates != null)
@@ -44,7 +50,7 @@ public sealed class WorldFixture
         Vars = vars!;
         Hero = hero!;
         Pool = pool;
-        Manager = manager;
+        Manager = withManager ? manager : null;
         Vars.groundSpeed = groundSpeed;
         HeroX = heroX;
     }
@@ -75,4 +81,13 @@ public sealed class WorldFixture
         new GameObject(go.scene, "child", go.transform);
         build?.Invoke(go);
     });
+
+    /// <summary>Declares an error or exception this test provokes on purpose (a part of its logged line).</summary>
+    public void ExpectLogged(string substring) => _log.Expect(substring);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _log.Dispose();
+    }
 }

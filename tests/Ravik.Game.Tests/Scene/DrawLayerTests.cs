@@ -1,5 +1,6 @@
 using Ravik.Game.Art.Street;
 using Ravik.Game.Scenes;
+using Ravik.Game.Tests.Fixtures;
 
 namespace Ravik.Game.Tests.SceneTests;
 
@@ -9,6 +10,7 @@ public class DrawLayerTests
     [Fact]
     public void Every_pooled_copy_draws_in_front_of_the_street()
     {
+        using var guard = new LogGuard();
         using var host = new GameHost(new GameHostOptions { Seed = 1, Build = GameScene.Build });
         host.Step(2);
         int street = 0;

@@ -1,10 +1,14 @@
 using Ravik.Game.Scenes;
+using Ravik.Game.Tests.Fixtures;
 
 namespace Ravik.Game.Tests.SceneTests;
 
 /// <summary>The real game scene on a host with an in-memory store: what the desktop app runs, without a window.</summary>
 public sealed class GameSceneHost : IDisposable
 {
+    // Fails the test at Dispose on any error or exception it did not declare.
+    readonly LogGuard _log = new();
+
     public GameHost Host { get; }
     public MemoryPreferenceStore Store { get; }
     public Engine.Scene Scene => Host.Scene;
@@ -19,6 +23,17 @@ public sealed class GameSceneHost : IDisposable
         Host = new GameHost(new GameHostOptions { Seed = 7, Store = Store, Build = GameScene.Build });
     }
 
+    /// <summary>
+    /// Stores a badge balance as the game stores it (tamper-checked, under the save slot), for the first frame to
+    /// load; call before the first step.
+    /// </summary>
+    public GameSceneHost WithBadges(int badges)
+    {
+        Scene.MakeCurrent();
+        SecurePrefs.SetInt(Vars.saveFileName + "pandorbadge", badges);
+        return this;
+    }
+
     /// <summary>The object of that name, active or not.</summary>
     public GameObject Find(string name) =>
         Scene.FindByName(name, true) ?? throw new InvalidOperationException($"The game scene has no object named {name}");
@@ -29,5 +44,12 @@ public sealed class GameSceneHost : IDisposable
     public IEnumerable<string> Problems =>
         EngineLog.Current.Entries.Where(e => e.Level >= LogLevel.Error).Select(e => e.Text);
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Declares an error or exception this test provokes on purpose (a part of its logged line).</summary>
+    public void ExpectLogged(string substring) => _log.Expect(substring);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _log.Dispose();
+    }
 }

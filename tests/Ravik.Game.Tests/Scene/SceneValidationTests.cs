@@ -8,7 +8,7 @@ namespace Ravik.Game.Tests.SceneTests;
 /// objects and tags the rules look up, and the scene fields the components read. What a later component brings
 /// is listed below, each table shrinking as those components arrive; an entry that is no longer missing fails.
 /// </summary>
-public class SceneValidationTests
+public partial class SceneValidationTests
 {
     /// <summary>Pool type names whose objects' components do not exist yet.</summary>
     static readonly string[] PoolTypesExpectedLater =
@@ -21,7 +21,7 @@ public class SceneValidationTests
     static readonly (string obj, string method)[] EventsExpectedLater = Array.Empty<(string, string)>();
 
     /// <summary>Buttons laid out and skinned whose operations belong to components that do not exist yet.</summary>
-    static readonly string[] ButtonsBoundLater =
+    internal static readonly string[] ButtonsBoundLater =
     {
         // credits, sharing, promotion and the rewarded video
         MainMenuScreen.CreditsButton, MainMenuScreen.ShareButton, MainMenuScreen.MoreGamesButton,

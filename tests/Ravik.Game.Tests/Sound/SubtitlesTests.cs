@@ -1,3 +1,5 @@
+using Ravik.Game.Tests.Fixtures;
+
 namespace Ravik.Game.Tests.Sound;
 
 public class SubtitlesTests
@@ -5,6 +7,7 @@ public class SubtitlesTests
     [Fact]
     public void A_voice_line_shows_its_words_while_it_plays_and_then_goes()
     {
+        using var guard = new LogGuard();
         using var host = new GameHost(new GameHostOptions
         {
             Seed = 3,

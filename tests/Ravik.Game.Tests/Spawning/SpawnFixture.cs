@@ -1,4 +1,5 @@
 using System.Reflection;
+using Ravik.Game.Tests.Fixtures;
 
 namespace Ravik.Game.Tests.Spawning;
 
@@ -9,6 +10,9 @@ namespace Ravik.Game.Tests.Spawning;
 /// </summary>
 public sealed class SpawnFixture : IDisposable
 {
+    // Fails the test at Dispose on any error or exception it did not declare.
+    readonly LogGuard _log = new();
+
     public const float StepSeconds = 0.02f;
     const string HeroWalk = "walkUzi";
 
@@ -41,7 +45,7 @@ public sealed class SpawnFixture : IDisposable
         var heroObject = new GameObject(scene, EnemyKinds.HeroName);
         heroObject.AddComponent<SpriteRenderer>();
         var body = heroObject.AddComponent<SpriteAnimator>();
-        foreach (var state in new[] { HeroWalk, Ravik.StateDead, Ravik.StateFirstFrame })
+        foreach (var state in new[] { HeroWalk, Ravik.StateDead, Ravik.StateFirstFrame, Ravik.StateStandingIdle })
             body.AddState(state, AnimationClip.FromArt("ravik", 4, 12f, true, state));
         Hero = heroObject.AddComponent<Ravik>();
         Hero.mySpriteAnimation = body;
@@ -161,5 +165,12 @@ public sealed class SpawnFixture : IDisposable
 
     static FieldInfo Private(string name) => typeof(GameVars).GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>Declares an error or exception this test provokes on purpose (a part of its logged line).</summary>
+    public void ExpectLogged(string substring) => _log.Expect(substring);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _log.Dispose();
+    }
 }

@@ -251,26 +251,7 @@ public class FiringCycleTests
     {
         using var f = new WeaponsFixture();
         f.Vars.naShowcaseNaAngSayan3 = false;
-        bool could = Ravik.ShowcaseCanRun;
-        Ravik.ShowcaseCanRun = true;
-        try { LockedUntilShowcase(f); }
-        finally { Ravik.ShowcaseCanRun = could; }
-    }
-
-    [Fact]
-    public void Without_a_transformation_to_showcase_the_first_runs_are_not_left_unarmed()
-    {
-        using var f = new WeaponsFixture();
-        f.Vars.naShowcaseNaAngSayan3 = false;
-        bool could = Ravik.ShowcaseCanRun;
-        Ravik.ShowcaseCanRun = false;
-        try
-        {
-            f.Press();
-            Assert.True(f.Hero.IsFireHeld);
-            Assert.Equal(Ravik.StateShootHandgunOrig, f.Body.currentState);
-        }
-        finally { Ravik.ShowcaseCanRun = could; }
+        LockedUntilShowcase(f);
     }
 
     static void LockedUntilShowcase(WeaponsFixture f)

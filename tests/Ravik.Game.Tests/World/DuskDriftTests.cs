@@ -1,5 +1,6 @@
 using Ravik.Game.Art.Street;
 using Ravik.Game.Scenes;
+using Ravik.Game.Tests.Fixtures;
 
 namespace Ravik.Game.Tests.World;
 
@@ -8,6 +9,7 @@ public class DuskDriftTests
     [Fact]
     public void Every_strip_of_the_street_follows_its_layers_dusk_tint()
     {
+        using var guard = new LogGuard();
         using var host = new GameHost(new GameHostOptions { Seed = 1, Build = s => StreetBuilder.Build(s) });
         host.Step();
         var dusk = host.Scene.FindObjectOfType<duskDrift>(false)!;

@@ -88,7 +88,7 @@ public class MotionTests
     public void Motion_component_follows_its_rule(string name)
     {
         var (setup, steps, check) = Cases[name];
-        var world = new WorldFixture();
+        using var world = new WorldFixture();
         var go = new GameObject(world.Scene, "thing");
         go.transform.position = Start;
         setup(go);
@@ -108,7 +108,7 @@ public class MotionTests
         var angles = new HashSet<float>();
         for (int seed = 0; seed < 20; seed++)
         {
-            var world = new WorldFixture();
+            using var world = new WorldFixture();
             world.Scene.Reseed(seed);
             var l = new GameObject(world.Scene, "orb").AddComponent<Levitate>();
             l.isRandomAngleRotation = true;
@@ -124,7 +124,7 @@ public class MotionTests
     [Fact]
     public void Shaker_swings_diagonally_and_rests_at_its_start_after_a_timed_shake()
     {
-        var world = new WorldFixture();
+        using var world = new WorldFixture();
         var go = new GameObject(world.Scene, "cameraRig");
         go.SetActive(false);
         go.transform.position = new Vector3(1f, -2f, 0f);
@@ -182,7 +182,7 @@ public class MotionTests
     [Fact]
     public void Timed_switch_off_rearms_at_every_activation()
     {
-        var world = new WorldFixture();
+        using var world = new WorldFixture();
         var go = new GameObject(world.Scene, "spark");
         go.SetActive(false);
         go.AddComponent<DisableOnSeconds>().sec = 0.5f;
@@ -203,7 +203,7 @@ public class MotionTests
     [Fact]
     public void Timed_switch_off_can_count_from_the_first_frame_instead()
     {
-        var world = new WorldFixture();
+        using var world = new WorldFixture();
         var go = new GameObject(world.Scene, "banner");
         go.SetActive(false);
         var off = go.AddComponent<DisableOnSeconds>();
@@ -223,7 +223,7 @@ public class MotionTests
     [Fact]
     public void Throw_animation_hides_the_hand_by_name()
     {
-        var world = new WorldFixture();
+        using var world = new WorldFixture();
         var hand = new GameObject(world.Scene, "bombHand");
         hand.AddComponent<bombHider>();
 

@@ -55,7 +55,7 @@ public class ObjectPoolTests
     [Fact]
     public void First_frame_builds_inactive_named_copies_under_the_container()
     {
-        var world = new WorldFixture(templates: new[]
+        using var world = new WorldFixture(templates: new[]
         {
             (WorldFixture.Template("a"), 2), (WorldFixture.Template("b"), 0), (WorldFixture.Template("c"), -1),
         });
@@ -83,7 +83,7 @@ public class ObjectPoolTests
     [Fact]
     public void Taken_copy_is_a_root_switched_on_with_its_children_and_placed()
     {
-        var world = PoolWith(("shell", 1));
+        using var world = PoolWith(("shell", 1));
         var pool = world.Pool!;
         var before = Take(pool, "shell")!;
         before.transform.GetChild(0).gameObject.SetActive(false);
@@ -103,7 +103,7 @@ public class ObjectPoolTests
     [Fact]
     public void Own_position_keeps_where_activation_put_it()
     {
-        var world = PoolWith(("enemyThief", 1));
+        using var world = PoolWith(("enemyThief", 1));
 
         var obj = Take(world.Pool!, "enemyThief", 99f, 99f, hasOwnPosition: true)!;
 
@@ -113,7 +113,7 @@ public class ObjectPoolTests
     [Fact]
     public void Activation_runs_before_placement()
     {
-        var world = PoolWith(("star", 1));
+        using var world = PoolWith(("star", 1));
         var obj = Take(world.Pool!, "star", 12f, -2.3f)!;
 
         var probe = obj.GetComponent<SelfPlacing>()!;
@@ -124,7 +124,7 @@ public class ObjectPoolTests
     [Fact]
     public void Copies_come_back_out_first_returned_first()
     {
-        var world = PoolWith(("bullet", 3));
+        using var world = PoolWith(("bullet", 3));
         var pool = world.Pool!;
         var a = Take(pool, "bullet")!;
         var b = Take(pool, "bullet")!;
@@ -142,7 +142,7 @@ public class ObjectPoolTests
     [Fact]
     public void Exhausted_type_yields_nothing_and_counts_the_dropped_request()
     {
-        var world = PoolWith(("smoke", 2), ("star", 1));
+        using var world = PoolWith(("smoke", 2), ("star", 1));
         var pool = world.Pool!;
         var first = Take(pool, "smoke")!;
         var second = Take(pool, "smoke")!;
@@ -165,7 +165,7 @@ public class ObjectPoolTests
     [Fact]
     public void Type_names_match_exactly()
     {
-        var world = PoolWith(("bulletHit", 1), ("bulletHit2", 1));
+        using var world = PoolWith(("bulletHit", 1), ("bulletHit2", 1));
         var pool = world.Pool!;
 
         Assert.Null(Take(pool, "BulletHit"));
@@ -176,7 +176,7 @@ public class ObjectPoolTests
     [Fact]
     public void Returned_object_is_switched_off_with_its_children_and_queued()
     {
-        var world = PoolWith(("rocket", 1));
+        using var world = PoolWith(("rocket", 1));
         var pool = world.Pool!;
         var obj = Take(pool, "rocket")!;
         var child = obj.transform.GetChild(0).gameObject;
@@ -193,7 +193,7 @@ public class ObjectPoolTests
     [Fact]
     public void Object_with_no_template_is_left_as_it_is()
     {
-        var world = PoolWith(("star", 1));
+        using var world = PoolWith(("star", 1));
         var (stranger, _) = world.Spawn<SelfPlacing>("stranger", 2f);
 
         world.Pool!.PoolObject(stranger);
@@ -206,7 +206,7 @@ public class ObjectPoolTests
     [Fact]
     public void Numbered_request_tags_the_copy()
     {
-        var world = PoolWith(("bulletHit", 1));
+        using var world = PoolWith(("bulletHit", 1));
 
         var obj = world.Pool!.GetObjectForType("bulletHit", true, Vector2.Zero, 4, false, false, "none")!;
 
@@ -216,7 +216,7 @@ public class ObjectPoolTests
     [Fact]
     public void Sweep_returns_every_active_object_with_the_tag()
     {
-        var world = PoolWith(("enemySliceUp", 3), ("star", 1));
+        using var world = PoolWith(("enemySliceUp", 3), ("star", 1));
         var pool = world.Pool!;
         var halves = new[] { Take(pool, "enemySliceUp")!, Take(pool, "enemySliceUp")!, Take(pool, "enemySliceUp")! };
         foreach (var h in halves) h.tag = "halfBodyEnemy";
@@ -234,7 +234,7 @@ public class ObjectPoolTests
     public void Every_requested_type_name_can_be_a_template()
     {
         var templates = PoolTypes.Requested.Select(n => (WorldFixture.Template(n), 1)).ToArray();
-        var world = new WorldFixture(templates: templates);
+        using var world = new WorldFixture(templates: templates);
         world.Step();
 
         Assert.Equal(PoolTypes.Requested.Length, PoolTypes.Requested.Distinct().Count());
@@ -247,7 +247,7 @@ public class ObjectPoolTests
     [Fact]
     public void Copy_returned_before_its_first_frame_still_starts_once_when_it_plays()
     {
-        var world = new WorldFixture(templates: new[] { (new Prefab("smoke", go => go.AddComponent<StartCounter>()), 1) });
+        using var world = new WorldFixture(templates: new[] { (new Prefab("smoke", go => go.AddComponent<StartCounter>()), 1) });
         world.Step();
         var pool = world.Pool!;
         var obj = Take(pool, "smoke")!;

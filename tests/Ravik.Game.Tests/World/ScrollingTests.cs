@@ -17,7 +17,7 @@ public class ScrollingTests
     [InlineData(0f, 0f, -0.33f, 0f)]
     public void World_step_grows_with_the_hero_position(float heroX, float groundSpeed, float mainSpeed, float expectedDx)
     {
-        var world = new WorldFixture(groundSpeed, heroX);
+        using var world = new WorldFixture(groundSpeed, heroX);
         var (go, _) = world.Spawn<SelfPlacing>("deco", 4f, 1.5f);
         go.transform.position = new Vector3(4f, 1.5f, 3f);
 
@@ -31,7 +31,7 @@ public class ScrollingTests
     [Fact]
     public void Direct_step_ignores_the_stop_flag_and_no_hero_reads_as_the_centre()
     {
-        var world = new WorldFixture();
+        using var world = new WorldFixture();
         world.Vars.stopGroundSpeed = true;
         world.Vars.ravik = null;
         var (go, _) = world.Spawn<SelfPlacing>("deco", 0f);
@@ -47,7 +47,7 @@ public class ScrollingTests
     [InlineData(false, true, -0.0495f)]
     public void Fixed_pace_step_walks_at_the_normal_speed_while_boss_or_ally_is_on(bool boss, bool ally, float expectedDx)
     {
-        var world = new WorldFixture(groundSpeed: 0.00055f);
+        using var world = new WorldFixture(groundSpeed: 0.00055f);
         world.Vars.BIG_BOSS_IS_ON = boss;
         world.Vars.HELP_CALL_IS_ATTACKING = ally;
         var (go, _) = world.Spawn<SelfPlacing>("enemy", 5f, -2f);
@@ -61,7 +61,7 @@ public class ScrollingTests
     [Fact]
     public void Decoration_rides_the_world_and_halts_when_stopped_or_paused()
     {
-        var world = new WorldFixture(withManager: true);
+        using var world = new WorldFixture(withManager: true);
         var (go, _) = world.Spawn<moveDependsOnBg>("deco", 0f, 2f);
 
         world.Step(10);
@@ -80,7 +80,7 @@ public class ScrollingTests
     [Fact]
     public void Decoration_past_the_left_edge_goes_back_to_the_pool_in_the_same_step()
     {
-        var world = new WorldFixture(templates: new[] { (new Prefab("lamp", go => go.AddComponent<moveDependsOnBg>()), 1) });
+        using var world = new WorldFixture(templates: new[] { (new Prefab("lamp", go => go.AddComponent<moveDependsOnBg>()), 1) });
         world.Step();
         var pool = world.Pool!;
         var lamp = pool.GetObjectForType("lamp", true, new Vector2(-9.96f, 0f), 1, false, false, "none")!;
@@ -103,7 +103,7 @@ public class ScrollingTests
     [Fact]
     public void Strip_piece_scrolls_with_the_values_of_the_last_frame_and_stands_still_when_stopped()
     {
-        var world = new WorldFixture();
+        using var world = new WorldFixture();
         var (go, _) = Piece(world, 0f, -40f, 40f);
 
         // The first step runs before the piece has read the ground speed.
@@ -122,7 +122,7 @@ public class ScrollingTests
     [Fact]
     public void Strip_piece_past_the_bound_jumps_right_by_the_strip_length()
     {
-        var world = new WorldFixture();
+        using var world = new WorldFixture();
         var (go, _) = Piece(world, -19.99f, -20f, 20f);
         world.Step(2);
 
@@ -136,7 +136,7 @@ public class ScrollingTests
     {
         const float width = 20f;
         const float maximumX = -width;
-        var world = new WorldFixture();
+        using var world = new WorldFixture();
         float goBack = sideScrollGameObj.GoBackXForStrip(maximumX, width, 2);
         var a = Piece(world, 0f, maximumX, goBack).go.transform;
         var b = Piece(world, width, maximumX, goBack).go.transform;
@@ -164,7 +164,7 @@ public class ScrollingTests
     [InlineData(false, 0.5f, 0.09f)]
     public void Horizontal_drift_scales_with_ground_speed_only(bool stopped, float heroX, float expectedDx)
     {
-        var world = new WorldFixture(heroX: heroX);
+        using var world = new WorldFixture(heroX: heroX);
         world.Vars.stopGroundSpeed = stopped;
         var (go, drift) = world.Spawn<MoveX>("cloud", 1f, 4f);
         drift.mainSpeed = 0.3f;
@@ -180,7 +180,7 @@ public class ScrollingTests
     [InlineData(false, 1f)]
     public void Vertical_drift_moves_in_local_or_world_units(bool isLocal, float expectedWorldDy)
     {
-        var world = new WorldFixture();
+        using var world = new WorldFixture();
         var parent = new GameObject(world.Scene, "panel");
         parent.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         var go = new GameObject(world.Scene, "bubble", parent.transform);
@@ -197,7 +197,7 @@ public class ScrollingTests
     [Fact]
     public void Interface_loop_starts_on_its_line_and_wraps_from_the_top()
     {
-        var world = new WorldFixture();
+        using var world = new WorldFixture();
         var go = new GameObject(world.Scene, "ticker");
         go.SetActive(false);
         var loop = go.AddComponent<moveY1>();

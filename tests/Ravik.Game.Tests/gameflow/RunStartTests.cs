@@ -95,6 +95,16 @@ public class RunStartTests
     }
 
     [Fact]
+    public void Without_an_ally_screen_the_start_button_starts_the_run_whatever_the_balance()
+    {
+        using var f = new RunFixture().Launch(badges: 7);
+        f.Manager.helpCallScreenGmObj = null;
+        f.Vars.startNow(false);
+        Assert.True(f.Vars.isCurrentlyOnGameplay);
+        Assert.False(f.Manager.gameIsPaused);
+    }
+
+    [Fact]
     public void The_ally_screen_starts_the_run_with_skip()
     {
         using var f = new RunFixture().Launch(badges: 5);
