@@ -29,6 +29,7 @@ public static class ArtCatalog
         new(Weapons.WeaponArt.SubjectName, Weapons.WeaponArt.Build),
         new(Weapons.ProjectileArt.SubjectName, Weapons.ProjectileArt.Build),
         new(EnemyArt.SubjectName, EnemyArt.Build),
+        new(BossArt.SubjectName, BossArt.Build),
         new(EffectArt.SubjectName, EffectArt.Build),
     };
 

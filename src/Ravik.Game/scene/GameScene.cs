@@ -92,6 +92,7 @@ public static class GameScene
         WeaponPrefabs.BuildLoadout(hero, shop.guns);
         vars.ravik = hero;
         vars.ravikWalkAnimationName = HeroBuilder.DefaultWalkState;
+        BossBuilder.Build(scene, manager);
         BestScoreMarker(scene);
         manager.fog = WorldShade(scene, FogName, SceneArt.Fog, Color.white, "Front", 0);
         vars.dimBGSprite = WorldShade(scene, DimBackgroundName, SceneArt.Shade, Color.Hex("#0B0A18", 0.5f), "Default", 0);

@@ -46,7 +46,7 @@ public class SceneValidationTests
         },
         [typeof(Manager)] = new[]
         {
-            "helpCallScreenGmObj", "sorvanLockScreen", "bigBoss", "bonusWeapon", "bonusTolvak", "bonusVelnora", "bonusSorvan",
+            "helpCallScreenGmObj", "sorvanLockScreen", "bonusWeapon", "bonusTolvak", "bonusVelnora", "bonusSorvan",
             "quilmarAdsScreen", "tolvakAdsScreen", "sarnolAdsScreen", "commercialBreak",
         },
         [typeof(Ravik)] = new[]
