@@ -31,7 +31,7 @@ internal sealed class BossFigure : StreetFigure
         HipsY = -0.2f; NeckY = 0.58f;
         ShoulderF = new Vector2(-0.12f, 0.52f); ShoulderB = new Vector2(0.17f, 0.53f);
         HipF = -0.07f; HipB = 0.1f;
-        ArmWidth = 0.25f; ForearmWidth = 0.23f; ThighWidth = 0.25f; ShinWidth = 0.21f;
+        ArmWidth = 0.25f; ForearmWidth = 0.23f; ThighWidth = 0.3f; ShinWidth = 0.25f;
         HandScale = 1.45f;
         HeadC = new Vector2(0.05f, 0.26f); HeadR = new Vector2(0.24f, 0.25f);
         Skin = BossSkin;
@@ -62,15 +62,16 @@ internal sealed class BossFigure : StreetFigure
         pen.A(Flat(new PolygonShape(new[] { heart + new Vector2(-0.06f, 0.015f), heart + new Vector2(0.06f, 0.015f), heart + new Vector2(0, -0.06f) }), TattooRed.WithAlpha(0.85f)));
         pen.A(Line(0.016f, Tattoo, heart + new Vector2(-0.07f, 0.08f), heart + new Vector2(0.07f, -0.07f)));
         // The vest: two open leather panels down the sides.
-        var left = new PolygonShape(new[] { new Vector2(-0.31f, -0.12f), new Vector2(-0.06f, -0.12f), new Vector2(-0.02f, 0.3f), new Vector2(-0.06f, 0.6f), new Vector2(-0.3f, 0.53f), new Vector2(-0.37f, 0.26f) });
+        var left = new PolygonShape(new[] { new Vector2(-0.31f, -0.12f), new Vector2(-0.17f, -0.12f), new Vector2(-0.12f, 0.3f), new Vector2(-0.1f, 0.6f), new Vector2(-0.3f, 0.53f), new Vector2(-0.37f, 0.26f) });
         var right = new PolygonShape(new[] { new Vector2(0.3f, -0.12f), new Vector2(0.37f, 0.04f), new Vector2(0.385f, 0.22f), new Vector2(0.33f, 0.44f), new Vector2(0.34f, 0.1f), new Vector2(0.31f, -0.04f) });
         pen.C(Ink(left, Vest), Vest, 0.8f);
         pen.C(Ink(right, Vest), Vest, 0.8f);
-        pen.A(Line(0.03f, VestShine, new Vector2(-0.08f, 0.52f), new Vector2(-0.05f, 0.3f), new Vector2(-0.09f, 0.0f)));
+        pen.A(Line(0.03f, VestShine, new Vector2(-0.14f, 0.52f), new Vector2(-0.15f, 0.3f), new Vector2(-0.2f, 0.0f)));
+        pen.A(Line(0.02f, VestShine, new Vector2(-0.3f, 0.44f), new Vector2(-0.33f, 0.26f)));
         pen.A(Line(0.022f, VestShine, new Vector2(0.36f, 0.2f), new Vector2(0.34f, 0.0f)));
         // Studs along the vest's edge.
         foreach (var y in new[] { 0.05f, 0.18f, 0.31f, 0.44f })
-            pen.A(Ink(new EllipseShape(new Vector2(-0.035f - (y > 0.3f ? 0.02f : 0f), y), new Vector2(0.018f)), Color.Hex("#C9CED8"), 0.01f));
+            pen.A(Ink(new EllipseShape(new Vector2(-0.15f + y * 0.08f, y), new Vector2(0.018f)), Color.Hex("#C9CED8"), 0.01f));
         Chain(pen);
     }
 
