@@ -139,6 +139,7 @@ public sealed class DesktopApp
             if (camera != null && height > 0) WorldView.ApplyAspect(camera, width / (float)height);
             bot?.Update();
             if (_settings.DebugLoadout) debugWeapon = Simulation.HandNextWeapon(debugWeapon);
+            if (_settings.DebugBoss) DebugBoss.Update();
             host.Tick(dt);
             elapsed += dt;
             audio.Pump();

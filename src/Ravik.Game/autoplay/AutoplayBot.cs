@@ -25,7 +25,7 @@ public enum BotPhase
 /// clock and the bot's own generator, so a run is the same for the same seed and frame times. Nothing is
 /// allocated per frame.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     // Default action names, for controls the scene offers only as keys (no button found for them).
     public const string ForwardAction = "forward";
@@ -262,6 +262,7 @@ public sealed class AutoplayBot
         }
 
         CallAllies(c, now);
+        if (FightBoss(c, now)) return;
         Walk(c, now);
         Shoot(c, now);
     }

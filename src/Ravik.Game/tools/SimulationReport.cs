@@ -62,6 +62,9 @@ public sealed class SimulationReport
     /// <summary>The badge balance at the end.</summary>
     public int Badges { get; set; }
     public int HighestBossLevel { get; set; }
+    /// <summary>Big bosses that came, and those of them killed.</summary>
+    public int BossFights { get; set; }
+    public int BossesKilled { get; set; }
 
     /// <summary>Street enemies taken from the pool, by kind.</summary>
     public Dictionary<string, int> SpawnsPerEnemyKind { get; set; } = new();
@@ -111,6 +114,6 @@ public sealed class SimulationReport
     /// <summary>One line for the console.</summary>
     public string Summary() =>
         $"{Seconds:0.#} s simulated in {WallSeconds:0.0} s: {Runs} runs, {GameOvers} game overs, meters {Meters.Sum} (max {Meters.Max}), " +
-        $"kills {Kills.Sum}, best score {Score.Best}, {Badges} badges, boss level {HighestBossLevel}; {Exceptions} exceptions; " +
+        $"kills {Kills.Sum}, best score {Score.Best}, {Badges} badges, {BossFights} boss fights, {BossesKilled} bosses killed, boss level {HighestBossLevel}; {Exceptions} exceptions; " +
         $"{FixedSteps} fixed steps; frame {FrameMs.Median:0.000} ms median, {FrameMs.P99:0.000} ms p99; {BytesPerFrame:0.#} bytes per frame";
 }
