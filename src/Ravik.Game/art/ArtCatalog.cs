@@ -42,6 +42,7 @@ public static class ArtCatalog
         foreach (var s in Subjects) Register(lib, s.Set);
         if (!lib.Contains(Street.StreetArt.Layers[0].ArtId)) Street.StreetArt.Register(lib);
         if (!lib.Contains(Ui.UiSkinArt.Sprites[0].Id)) Ui.UiSkinArt.Register(lib);
+        Ui.BossPanelArt.Register(lib);
     }
 
     /// <summary>Registers the sprites of one subject.</summary>
