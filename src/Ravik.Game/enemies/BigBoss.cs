@@ -11,7 +11,7 @@ public class BigBoss : Behaviour
     public const float BreathVolume = 0.55f;
     public const float AppearVolume = 2f;
     /// <summary>Each heavy step shakes the view this long.</summary>
-    public const float StepShakeSeconds = 0.12f;
+    public const float StepShakeSeconds = 0.06f;
 
     protected override void OnEnable()
     {

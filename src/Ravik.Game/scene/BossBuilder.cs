@@ -19,6 +19,7 @@ public static class BossBuilder
     /// <summary>The blow's reach in front of the body (towards the hero).</summary>
     public const float Reach = 0.5f;
     public const int SortingOrder = 45;
+    public const float TimelineSpeed = 0.7f;
     /// <summary>The laugh effect's place beside the head, from the pivot.</summary>
     static readonly Vector2 LaughAt = new(-0.9f, 2.1f);
     const float OverlayScale = 2.3f;
@@ -38,6 +39,8 @@ public static class BossBuilder
         renderer.sortingOrder = SortingOrder;
         renderer.spriteId = BossArt.Walk;
         var timeline = root.AddComponent<TimelinePlayer>();
+        // A slow, heavy stride: the steps land a little over half a second apart.
+        timeline.speed = TimelineSpeed;
         timeline.AddAnimation("walk", AnimationClip.FromArt(BossArt.Walk, BossArt.WalkFrames, BossArt.Fps, true, "walk"));
         timeline.AddAnimation("attack", AnimationClip.FromArt(BossArt.Attack, BossArt.AttackFrames, BossArt.Fps, false, "attack"));
         timeline.AddAnimation("dead", AnimationClip.FromArt(BossArt.Dead, BossArt.DeadFrames, BossArt.Fps, false, "dead"));
