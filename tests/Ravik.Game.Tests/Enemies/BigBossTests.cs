@@ -215,6 +215,33 @@ public class BigBossTests
         Assert.Equal(0, f.Vars.st_nasaksak + f.Vars.st_nahaloblaks + f.Vars.st_nasuntok + f.Vars.st_nabato + f.Vars.st_nasagasaan);
     }
 
+    [Fact]
+    public void It_breathes_while_out_stomps_in_a_run_roars_to_attack_and_its_death_stops_the_breathing()
+    {
+        using var f = new BossFixture();
+        var played = new List<(string clip, float volume)>();
+        SoundSystem.instance!.OneShotStarted += (clip, volume, _) => played.Add((clip.name, volume));
+        var boss = f.CallBoss();
+        Assert.Contains(played, p => p.clip == "bigBossApear");
+        Assert.True(SoundSystem.instance.mySounds[3]!.isPlaying);
+
+        f.Host.Advance(2.5f / Manager.GameTimeScale);
+        var breath = played.FindAll(p => p.clip == "bigBossBreath");
+        Assert.Single(breath);
+        Assert.InRange(breath[0].volume, 0.55f * 0.84f, 0.55f * 1.19f);
+        Assert.Contains(played, p => p.clip == "bigBossFoot1");
+        Assert.Contains(played, p => p.clip == "bigBossFoot2");
+
+        played.Clear();
+        f.Vars.weaponDamage = 500f;
+        boss.minusLife(f.Probe(), false, false, false, false);
+        Assert.Contains(played, p => p.clip == "bigbossDead");
+        Assert.True(SoundSystem.instance.mySounds[1]!.isPlaying);
+        played.Clear();
+        f.Host.Advance(2.2f);
+        Assert.DoesNotContain(played, p => p.clip == "bigBossBreath");
+    }
+
     [Theory]
     [InlineData(0, 0, 40, 40)]
     [InlineData(1, 0, 50, 60)]
