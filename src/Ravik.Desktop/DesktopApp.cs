@@ -165,6 +165,7 @@ public sealed class DesktopApp
             bot?.Update();
             if (_settings.DebugLoadout) debugWeapon = Simulation.HandNextWeapon(debugWeapon);
             if (_settings.DebugSuper) Simulation.TransformWhenOnHandgun();
+            if (_settings.DebugBoss) DebugBoss.Update();
             host.Tick(dt);
             elapsed += dt;
             audio.Pump();

@@ -25,6 +25,8 @@ public sealed class DesktopSettings
     public bool DebugLoadout { get; set; }
     /// <summary>Super mode whenever the hero is back on his handgun (to look at it without collecting balls).</summary>
     public bool DebugSuper { get; set; }
+    /// <summary>Bring every big boss forward to a few seconds into the run.</summary>
+    public bool DebugBoss { get; set; }
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
     /// <summary>The preference file; the log is written beside it.</summary>

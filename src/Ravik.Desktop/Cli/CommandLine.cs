@@ -160,6 +160,7 @@ public sealed class PlayOptions
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Attract mode: the autoplay bot plays." };
     public readonly Option<bool> PlayDebugLoadout = new("--debug-loadout") { Description = "Hand the hero every weapon of the catalogue in turn." };
     public readonly Option<bool> DebugSuper = new("--debug-super") { Description = "Transform the hero into super mode whenever he carries the main handgun." };
+    public readonly Option<bool> PlayDebugBoss = new("--debug-boss") { Description = "Bring every big boss forward to a few seconds into the run." };
     public readonly Option<int> Width = new("--width") { Description = $"Window width in pixels ({MinimumWidth} to {MaximumWidth}; no wider than the screen).", DefaultValueFactory = _ => DesktopSettings.DefaultWidth };
     public readonly Option<int> Height = new("--height") { Description = $"Window height in pixels ({MinimumHeight} to {MaximumHeight}; no taller than the screen).", DefaultValueFactory = _ => DesktopSettings.DefaultHeight };
     public readonly Option<bool> NoAds = new("--no-ads") { Description = "Turn the advertising overlays off." };
@@ -184,7 +185,7 @@ public sealed class PlayOptions
         });
     }
 
-    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, DebugSuper, Width, Height, NoAds, Verbose];
+    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, DebugSuper, PlayDebugBoss, Width, Height, NoAds, Verbose];
 
     public DesktopSettings Read(ParseResult r) => new()
     {
@@ -195,6 +196,7 @@ public sealed class PlayOptions
         Autoplay = r.GetValue(Autoplay),
         DebugLoadout = r.GetValue(PlayDebugLoadout),
         DebugSuper = r.GetValue(DebugSuper),
+        DebugBoss = r.GetValue(PlayDebugBoss),
         Width = r.GetValue(Width),
         Height = r.GetValue(Height),
         NoAds = r.GetValue(NoAds),
@@ -215,6 +217,8 @@ public sealed class SimulateSettings
     public string? JsonPath { get; set; }
     /// <summary>Hand the hero every catalogue weapon in turn (a debug loadout, until crates bring them).</summary>
     public bool DebugLoadout { get; set; }
+    /// <summary>Bring every big boss forward to a few seconds into the run.</summary>
+    public bool DebugBoss { get; set; }
 }
 
 /// <summary>The options of the simulate command, read into a <see cref="SimulateSettings"/>.</summary>
@@ -224,13 +228,14 @@ public sealed class SimulateOptions
     public readonly Option<int> Seed = new("--seed") { Description = "Seed of the game's and the bot's random generators.", DefaultValueFactory = _ => SimulateSettings.DefaultSeed };
     public readonly Option<string?> Json = new("--json") { Description = "Write the report as JSON to this path." };
     public readonly Option<bool> DebugLoadout = new("--debug-loadout") { Description = "Hand the hero every weapon of the catalogue in turn." };
+    public readonly Option<bool> DebugBoss = new("--debug-boss") { Description = "Bring every big boss forward to a few seconds into the run." };
 
     public SimulateOptions()
     {
         CommandLine.InRange(Seconds, 0, PlayOptions.MaximumSeconds, minimumInclusive: false);
     }
 
-    public IEnumerable<Option> All => [Seconds, Seed, Json, DebugLoadout];
+    public IEnumerable<Option> All => [Seconds, Seed, Json, DebugLoadout, DebugBoss];
 
     public SimulateSettings Read(ParseResult r) => new()
     {
@@ -238,5 +243,6 @@ public sealed class SimulateOptions
         Seed = r.GetValue(Seed),
         JsonPath = r.GetValue(Json),
         DebugLoadout = r.GetValue(DebugLoadout),
+        DebugBoss = r.GetValue(DebugBoss),
     };
 }

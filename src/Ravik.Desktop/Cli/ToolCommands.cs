@@ -10,7 +10,8 @@ public static class ToolCommands
     public static void Add(RootCommand root)
     {
         var sheetPath = new Argument<string>("PATH") { Description = "Where to write the PNG contact sheet." };
-        var sheet = new Command("art-sheet", "Write every sprite and every animation frame, labelled, to one PNG.") { sheetPath };
+        var only = new Option<string>("--only") { Description = "Only the sprites whose id starts with this (enemy/boss/, ravik...)." };
+        var sheet = new Command("art-sheet", "Write every sprite and every animation frame, labelled, to one PNG.") { sheetPath, only };
         sheet.SetAction(r =>
         {
             var path = r.GetValue(sheetPath)!;
@@ -24,7 +25,7 @@ public static class ToolCommands
                 Console.Error.WriteLine($"Cannot bake the art: {why}");
                 return CommandLine.Failure;
             }
-            try { ArtSheet.WriteAll(path); }
+            try { ArtSheet.WriteAll(path, r.GetValue(only)); }
             catch (IOException ex)
             {
                 Console.Error.WriteLine(ex.Message);

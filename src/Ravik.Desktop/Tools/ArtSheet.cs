@@ -26,11 +26,22 @@ public static class ArtSheet
     sealed record PlacedRow(Row Row, int Y, int Height, float Ppu, int CellWidth, int CellHeight, int PerLine);
 
     /// <summary>The sheet of the whole art catalogue, every clip labelled: what <c>ravik art-sheet PATH</c> writes.</summary>
-    public static void WriteAll(string pngPath)
+    /// <param name="idPrefix">When given, only the clips of sprites whose id starts with it.</param>
+    public static void WriteAll(string pngPath, string? idPrefix = null)
     {
         var lib = new SpriteLibrary();
         Ravik.Game.Art.ArtCatalog.RegisterAll(lib);
-        Write(lib, Ravik.Game.Art.ArtCatalog.SheetStates(), pngPath);
+        var states = Ravik.Game.Art.ArtCatalog.SheetStates();
+        if (!string.IsNullOrEmpty(idPrefix))
+        {
+            var some = new Dictionary<string, IReadOnlyList<(string state, int[] frames)>>(StringComparer.Ordinal);
+            foreach (var kv in states) if (kv.Key.StartsWith(idPrefix, StringComparison.Ordinal)) some[kv.Key] = kv.Value;
+            states = some;
+            var few = new SpriteLibrary();
+            foreach (var asset in lib.All) if (asset.Id.StartsWith(idPrefix, StringComparison.Ordinal)) few.Add(asset);
+            lib = few;
+        }
+        Write(lib, states, pngPath);
     }
 
     public static void Write(SpriteLibrary lib, IReadOnlyDictionary<string, IReadOnlyList<(string state, int[] frames)>>? states, string pngPath) =>

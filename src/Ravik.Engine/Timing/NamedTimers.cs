@@ -72,6 +72,15 @@ public sealed class NamedTimers
         return false;
     }
 
+    /// <summary>Scaled seconds until the soonest pending timer of the name on the component fires, or null when none is pending.</summary>
+    public double? SecondsUntil(Component owner, string methodName)
+    {
+        double? soonest = null;
+        foreach (var e in _heap)
+            if (!e.cancelled && e.owner == owner && e.name == methodName && (soonest == null || e.due < soonest)) soonest = e.due;
+        return soonest - _scene.Clock.time;
+    }
+
     /// <summary>Fires every timer due at or before <paramref name="now"/> (scaled time).</summary>
     public void Advance(double now)
     {

@@ -29,6 +29,7 @@ public static class ArtCatalog
         new(Weapons.WeaponArt.SubjectName, Weapons.WeaponArt.Build),
         new(Weapons.ProjectileArt.SubjectName, Weapons.ProjectileArt.Build),
         new(EnemyArt.SubjectName, EnemyArt.Build),
+        new(BossArt.SubjectName, BossArt.Build),
         new(EffectArt.SubjectName, EffectArt.Build),
         new(PickupArt.SubjectName, PickupArt.Build),
     };
@@ -42,6 +43,7 @@ public static class ArtCatalog
         foreach (var s in Subjects) Register(lib, s.Set);
         if (!lib.Contains(Street.StreetArt.Layers[0].ArtId)) Street.StreetArt.Register(lib);
         if (!lib.Contains(Ui.UiSkinArt.Sprites[0].Id)) Ui.UiSkinArt.Register(lib);
+        Ui.BossPanelArt.Register(lib);
     }
 
     /// <summary>Registers the sprites of one subject.</summary>

@@ -144,6 +144,8 @@ public sealed class SoundLibrary
         s.bigBossBreath = Clip("bigBossBreath");
         s.bigBossAttack = Clip("bigBossAttack");
         s.bigBossApear = Clip("bigBossApear");
+        s.bigBossLaugh = Clip("bigBossLaugh");
+        s.bigBossHurt = Clip("bigBossHurt");
         s.soundBonusGet = Clip("soundBonusGet");
         s.tolvakLines = Family("tolvakLines");
         s.tolvakMenu1 = Clip("tolvakMenu1");

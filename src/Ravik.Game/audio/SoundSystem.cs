@@ -77,6 +77,8 @@ public class SoundSystem : Behaviour
     public AudioClip? bigBossBreath;
     public AudioClip? bigBossAttack;
     public AudioClip? bigBossApear;
+    public AudioClip? bigBossLaugh;
+    public AudioClip? bigBossHurt;
     public AudioClip? soundBonusGet;
     public AudioClip[] tolvakLines = Array.Empty<AudioClip>();
     public AudioClip? tolvakMenu1;

@@ -228,6 +228,7 @@ public sealed partial class AutoplayBot
         }
 
         CallAllies(c, now);
+        if (FightBoss(c, now)) return;
         Walk(c, now);
         Shoot(c, now);
     }

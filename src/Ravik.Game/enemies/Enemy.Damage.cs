@@ -11,6 +11,9 @@ public partial class Enemy
     public const float TolvakCloseX = 5.55f;
     public const float LaserDamage = 25f;
     public const float RapidWaveDamage = 75f;
+    /// <summary>The catalogue entry whose damage an explosion deals; a big explosion deals four times that.</summary>
+    public const int ExplosionGunIndex = 2;
+    public const float BigExplosionFactor = 4f;
 
     // Fire damage per tick.
     public const float FireWaveDamage = 1f;
@@ -27,9 +30,6 @@ public partial class Enemy
     /// <summary>Where the motorcycle's blast goes, from the enemy's position.</summary>
     public static readonly Vector2 MotorBlastOffset = new(-0.5f, -2.5f);
 
-    /// <summary>The catalogue entry whose damage every explosion deals; a big explosion deals four times it.</summary>
-    public const int ExplosionDamageEntry = 2;
-    public const float BigExplosionFactor = 4f;
     static readonly Color HitRed = new(1f, 0f, 0f, 1f);
 
     /// <summary>
@@ -49,7 +49,12 @@ public partial class Enemy
         EnemyAudio.Sounds?.playRandomHit();
         if (forMotorcycleHit) life = 0f;
 
-        if ((forMotorcycleHit || life <= 0f) && !isBoss)
+        if ((forMotorcycleHit || life <= 0f) && isBoss)
+        {
+            if (isOnIce) unIce();
+            gotoAnimationDead(false);
+        }
+        else if (forMotorcycleHit || life <= 0f)
         {
             if (isMotorCycle)
             {
@@ -67,6 +72,8 @@ public partial class Enemy
             }
         }
 
+        bigbossHitBadge();
+
         if (!isDead)
         {
             if (!isGafAnimation)
@@ -77,6 +84,10 @@ public partial class Enemy
                     sprite.color = Color.white;
                     sprite.color = HitRed;
                 }
+            }
+            else if (isBoss)
+            {
+                updateBigBossHealth();
             }
             Invoke(nameof(resetColor), FlashSeconds);
         }
@@ -96,13 +107,15 @@ public partial class Enemy
             return LaserDamage;
         }
         if (bulletPnt.CompareTag(EnemyKinds.RapidWaveTag)) return RapidWaveDamage;
-        if (isExplotion || isBigExplotion)
-        {
-            var guns = ShopManager.instance?.guns;
-            float blast = guns != null && guns.Length > ExplosionDamageEntry ? guns[ExplosionDamageEntry].damage : 0f;
-            return isBigExplotion ? BigExplosionFactor * blast : blast;
-        }
+        if (isExplotion || isBigExplotion) return ExplosionDamage() * (isBigExplotion ? BigExplosionFactor : 1f);
         return vars.weaponDamage;
+    }
+
+    /// <summary>A blast hurts by the damage of the catalogue's explosive entry.</summary>
+    static float ExplosionDamage()
+    {
+        var guns = ShopManager.instance?.guns;
+        return guns != null && guns.Length > ExplosionGunIndex ? guns[ExplosionGunIndex].damage : 0f;
     }
 
     SpriteRenderer? SpriteOf() => mySpriteAnimation != null ? mySpriteAnimation.GetComponent<SpriteRenderer>() : null;
@@ -120,7 +133,8 @@ public partial class Enemy
     public void setOnFire()
     {
         fireSelf?.SetActive(true);
-        if (!isBoss) speed *= lakasFireDamageFireball ? FireBallSlowdown : FireWaveSlowdown;
+        if (isBoss) Vars.BIG_BOSS_ON_FIRE = true;
+        else speed *= lakasFireDamageFireball ? FireBallSlowdown : FireWaveSlowdown;
         EnemyAudio.Sounds?.playFireWave();
         if (!gatcha) activateAlert();
         isOnFire = true;
@@ -146,6 +160,7 @@ public partial class Enemy
                 gotoAnimationDead(false);
             }
         }
+        if (isBoss) updateBigBossHealth();
     }
 
     // --- ice ----------------------------------------------------------------------------------------------------
@@ -156,8 +171,18 @@ public partial class Enemy
     /// </summary>
     public void setOnIce()
     {
-        if (isOnFire) return;
-        if (isOnIce) return;
+        // A burning enemy cannot be frozen: the boss takes a weapon hit instead, as it does from more ice while
+        // frozen when the hero holds the ice gun.
+        if (isOnFire)
+        {
+            if (isBoss) minusLife(gameObject, false, false, false, false);
+            return;
+        }
+        if (isOnIce)
+        {
+            if (isBoss && Vars.isIceGun) minusLife(gameObject, false, false, false, false);
+            return;
+        }
 
         if (isGafAnimation) bigBossGafAnim?.Pause();
         else if (mySpriteAnimation != null) mySpriteAnimation.enabled = false;
@@ -173,7 +198,8 @@ public partial class Enemy
         if (isMotorCycle) SetMotorOrders(5, 5, 5, 6);
         EnemyAudio.Play(EnemyAudio.Sounds?.setOnIce);
 
-        if (IsStreet) vars.kills++;
+        if (isBoss) FreezeBoss();
+        else vars.kills++;
     }
 
     /// <summary>Thaws the enemy (only the boss ever thaws).</summary>
@@ -227,6 +253,7 @@ public partial class Enemy
         else PlayState(deadNameAnim);
 
         if (!isHeadShot && !noHeadShot) deadHeadAnim?.gameObject.SetActive(true);
+        if (isBoss) BossDeath(vars);
 
         vars.kills++;
         if (isKiller) vars.killerIsAlive = false;
@@ -296,8 +323,8 @@ public partial class Enemy
     /// <summary>Back to the pool (the death clip's last frame, the blast effect's, or the restart of a run).</summary>
     public void poolMe()
     {
-        if (isBoss) return;
-        ObjectPool.instance?.PoolObject(gameObject);
+        if (isBoss) PutBossAway();
+        else ObjectPool.instance?.PoolObject(gameObject);
     }
 
     void doubleResetObjBug()

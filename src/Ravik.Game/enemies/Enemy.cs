@@ -182,6 +182,12 @@ public partial class Enemy : Behaviour
     protected override void FixedUpdate()
     {
         var vars = Vars;
+        // The boss walks at its own pace; the world's drift does not carry it.
+        if (isBoss && !isDead && !isAttacking)
+        {
+            orbixTools.moveTransformX(myTransform, speed);
+            return;
+        }
         // While the world is halted or slowed, an enemy that has not turned yet keeps walking away.
         if (!isAdictEnemy && !sugodMgaKapatid && !isDead &&
             (vars.stopGroundSpeed || vars.BIG_BOSS_IS_ON || vars.HELP_CALL_IS_ATTACKING))
@@ -202,6 +208,8 @@ public partial class Enemy : Behaviour
             if (hero != null && Vector3.Distance(hero.transform.position, t.position) <= AlertDistance) activateAlert();
         }
 
+        if (isBoss && life <= BossRedLife) ShowBossDanger();
+
         if (t.position.X <= LeaveX) ObjectPool.instance?.PoolObject(gameObject);
 
         float clamp = vars.meters < LateEntryMeters ? EntryClampX : EntryClampLateX;
@@ -215,6 +223,7 @@ public partial class Enemy : Behaviour
     {
         var vars = Vars;
         isAttacking = false;
+        if (isBoss) ResetBossLife(vars);
         SetOrigSpeedByKind(vars);
         lakasFireDamageFireball = false;
         life = origLife;
@@ -239,7 +248,8 @@ public partial class Enemy : Behaviour
         if (!isGafAnimation && mySpriteAnimation != null) mySpriteAnimation.enabled = true;
         orbixTools.disableEnableColliders2D(true, gameObject);
 
-        if (IsStreet) orbixTools.setTransformX(transform, orbixTools.randomDecimal(EnterMinX, EnterMaxX));
+        if (isBoss) PlaceBossAtEntrance(vars);
+        else orbixTools.setTransformX(transform, orbixTools.randomDecimal(EnterMinX, EnterMaxX));
 
         cnt = 0;
         isGulat = false;
@@ -354,7 +364,7 @@ public partial class Enemy : Behaviour
         var vars = Vars;
         if (isGafAnimation) bigBossGafAnim?.GotoAndPlay("attack", false);
         else PlayState(attackNameAnim);
-        if (!isBoss) EnemyAudio.Play(EnemyAudio.Sounds?.soundAttack);
+        EnemyAudio.Play(isBoss ? EnemyAudio.Sounds?.soundBigBossEat : EnemyAudio.Sounds?.soundAttack);
         isAttacking = true;
         var hero = vars.ravik;
         // Only the blow that kills him is the way he died; enemies walking into him after it count nothing.
@@ -535,6 +545,7 @@ public partial class Enemy : Behaviour
         float x = myTransform.position.X;
 
         if (otherName == EnemyKinds.HeroName && !isOnIce) gotoAnimationAttack();
+        if (isBoss) BossContact(go, otherName, x);
 
         if (go.CompareTag(EnemyKinds.SliceColliderTag) && !isDead && !isOnIce && !isNaGranadaNa)
         {
@@ -576,14 +587,23 @@ public partial class Enemy : Behaviour
             gotoAnimationGrenade();
         }
 
-        if (go.CompareTag(EnemyKinds.FireWaveTag) && !isOnFire && !isDead) setOnFire();
+        if (go.CompareTag(EnemyKinds.FireWaveTag) && !isOnFire && !isDead)
+        {
+            setOnFire();
+            bigbossHitBadge();
+        }
 
         if (go.CompareTag(EnemyKinds.FireBallTag) && !isOnFire)
         {
             lakasFireDamageFireball = true;
             setOnFire();
+            bigbossHitBadge();
         }
 
-        if (otherName == EnemyKinds.IceWaveName && !isOnIce) setOnIce();
+        if (otherName == EnemyKinds.IceWaveName && !isOnIce)
+        {
+            setOnIce();
+            bigbossHitBadge();
+        }
     }
 }

@@ -262,6 +262,7 @@ public partial class GameVars : Behaviour
         GameBadgeCnt = 0;
 
         CancelInvoke("generateBigBoss");
+        Invoke(nameof(generateBigBoss), FirstBigBossDelay());
 
         flagBestScore.instance?.reset();
 

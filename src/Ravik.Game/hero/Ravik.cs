@@ -249,6 +249,8 @@ public partial class Ravik : Behaviour
         var gv = Vars;
         // Flying in place through a boss fight.
         if (gv.IS_SUPER_SAYAN_3 && gv.BIG_BOSS_IS_ON) return;
+        // A walk that cuts a handgun shot short ends the shot: its clip will not come back to clear the lock.
+        shootingHandgunOrigIsOnTheFirstFrame = true;
         mySpriteAnimation?.Play(gv.ravikWalkAnimationName);
         lightningEffect?.SetActive(false);
         if (gv.isUsingMainHandgun) gv.wpnWalkSprite?.SetActive(true);
@@ -259,6 +261,7 @@ public partial class Ravik : Behaviour
     {
         if (isDead) return;
         var gv = Vars;
+        shootingHandgunOrigIsOnTheFirstFrame = true;
         if (!gv.IS_SUPER_SAYAN)
         {
             mySpriteAnimation?.Play(StateStandingIdle);

@@ -100,10 +100,11 @@ public static class GameScene
         vars.ravik = hero;
         vars.ravikWalkAnimationName = HeroBuilder.DefaultWalkState;
         PickupPrefabs.BuildSingles(scene, manager, shop);
+        BossBuilder.Build(scene, manager);
         BestScoreMarker(scene);
         manager.fog = WorldShade(scene, FogName, SceneArt.Fog, Color.white, "Front", 0);
         vars.dimBGSprite = WorldShade(scene, DimBackgroundName, SceneArt.Shade, Color.Hex("#0B0A18", 0.5f), "Default", 40);
-        vars.dimBoss = WorldShade(scene, DimBossName, SceneArt.Shade, Color.Hex("#2A0A18", 0.35f), "Middle", 100);
+        vars.dimBoss = WorldShade(scene, DimBossName, SceneArt.Shade, Color.Hex("#2A0A18", 0.45f), "Middle", 100);
 
         // The interface, in draw order.
         var ui = UiKit.Canvas(scene, CanvasName, 0).transform;

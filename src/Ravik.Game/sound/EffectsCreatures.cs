@@ -142,6 +142,24 @@ public static class EffectsCreatures
         return buf;
     }
 
+    /// <summary>The boss's booming laugh: four big "HA"s falling in pitch, an octave under doubled, in a wide room.</summary>
+    public static float[] BossLaugh(Noise n, System.Random rng)
+    {
+        var buf = Roar(n, rng, "HA HA HA HAAA", Intonation.Exclaim, 1.05, 0.9);
+        Layer.Thump(buf, 0, 70, 40, 0.2, 0.3, 0.5f, attack: 0.02);
+        Synth.Room(buf, 0.5f, 0.85f, 0.45f);
+        return buf;
+    }
+
+    /// <summary>A short, heavy grunt when a hit gets through to the boss.</summary>
+    public static float[] BossHurt(Noise n, System.Random rng)
+    {
+        var buf = Roar(n, rng, "UNGH", Intonation.Cry, 1.2, 0.25);
+        Layer.Thump(buf, 0, 120, 50, 0.06, 0.08, 0.6f);
+        Synth.Room(buf, 0.2f, 0.5f, 0.3f);
+        return buf;
+    }
+
     /// <summary>The boss eating: a jaw snap, wet munching, and a big gulp.</summary>
     public static float[] BossEat(Noise n)
     {

@@ -176,6 +176,8 @@ public sealed class SoundBank
             Fx("bigBossBreath", EffectsCreatures.BossBreath, 0.55f),
             FxR("bigBossAttack", EffectsCreatures.BossAttack),
             FxR("bigBossApear", EffectsCreatures.BossAppear, 2f),
+            FxR("bigBossLaugh", EffectsCreatures.BossLaugh),
+            FxR("bigBossHurt", EffectsCreatures.BossHurt),
             Fx("soundBonusGet", EffectsPickups.BonusToken),
             Fx("fireWave", EffectsPowers.FireWave, 2f),
 

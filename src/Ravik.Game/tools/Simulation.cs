@@ -24,6 +24,8 @@ public sealed class SimulationOptions
     /// <summary>A debug loadout: whenever the hero holds his handgun in a run, hand him the next weapon of the
     /// catalogue (every entry but the handgun and the two transformations), so every firing cycle gets played.</summary>
     public bool DebugLoadout { get; init; }
+    /// <summary>Bring every big boss forward to a few seconds into the run.</summary>
+    public bool DebugBoss { get; init; }
 }
 
 /// <summary>
@@ -122,6 +124,7 @@ public static class Simulation
             if (f == warmup) allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             bot?.Update();
             if (options.DebugLoadout) nextWeapon = HandNextWeapon(nextWeapon);
+            if (options.DebugBoss) DebugBoss.Update();
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             long t1 = Stopwatch.GetTimestamp();
@@ -143,7 +146,8 @@ public static class Simulation
     /// <summary>Follows the run controller's flags from frame to frame, counting runs and their figures.</summary>
     sealed class RunWatch(SimulationReport report)
     {
-        bool _playing, _over, _super, _super3;
+        bool _playing, _over, _super, _super3, _bossOn;
+        int _bossLevel;
 
         public void Observe()
         {
@@ -155,6 +159,8 @@ public static class Simulation
             if (gv.isGameOver && !_over)
             {
                 report.GameOvers++;
+                // The boss's bite counts no way of dying in the statistics.
+                if (_bossOn || gv.BIG_BOSS_IS_ON) report.GameOversInBossFights++;
                 report.Meters.Add(gv.meters);
                 report.Kills.Add(gv.kills);
                 report.Score.Add(gv.score);
@@ -164,6 +170,11 @@ public static class Simulation
             if (gv.IS_SUPER_SAYAN_3 && !_super3) report.ThirdTransformations++;
             _super = gv.IS_SUPER_SAYAN;
             _super3 = gv.IS_SUPER_SAYAN_3;
+            // A fight starts when the boss flag rises; the boss is killed when the level rises within the same run.
+            if (gv.BIG_BOSS_IS_ON && !_bossOn) { report.BossFights++; _bossLevel = gv.BIG_BOSS_LEVEL; }
+            if (_bossLevel > 0 && gv.BIG_BOSS_LEVEL == _bossLevel + 1) { report.BossesKilled++; _bossLevel = 0; }
+            if (!playing) _bossLevel = 0;
+            _bossOn = gv.BIG_BOSS_IS_ON;
             _playing = playing;
             _over = gv.isGameOver;
             ObservePickups(gv);

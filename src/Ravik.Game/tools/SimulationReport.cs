@@ -75,6 +75,12 @@ public sealed class SimulationReport
     public int CratesTaken { get; set; }
     public int DragonBallsCollected { get; set; }
 
+    /// <summary>Big bosses that came, and those of them killed.</summary>
+    public int BossFights { get; set; }
+    public int BossesKilled { get; set; }
+    /// <summary>Game overs that came while a big boss was on the street.</summary>
+    public int GameOversInBossFights { get; set; }
+
     /// <summary>Street enemies taken from the pool, by kind.</summary>
     public Dictionary<string, int> SpawnsPerEnemyKind { get; set; } = new();
     /// <summary>Every pool type handed out at least once, with its count.</summary>
@@ -123,7 +129,7 @@ public sealed class SimulationReport
     /// <summary>One line for the console.</summary>
     public string Summary() =>
         $"{Seconds:0.#} s simulated in {WallSeconds:0.0} s: {Runs} runs, {GameOvers} game overs, meters {Meters.Sum} (max {Meters.Max}), " +
-        $"kills {Kills.Sum}, best score {Score.Best}, {Badges} badges, boss level {HighestBossLevel}, {SuperModeStarts} super modes ({ThirdTransformations} third); " +
+        $"kills {Kills.Sum}, best score {Score.Best}, {Badges} badges, {BossFights} boss fights, {BossesKilled} bosses killed, boss level {HighestBossLevel}, {SuperModeStarts} super modes ({ThirdTransformations} third); " +
         $"{StarsCollected} stars, {BadgesEarned} badges earned, {CratesTaken} crates, {DragonBallsCollected} dragon balls; {Exceptions} exceptions; " +
         $"{FixedSteps} fixed steps; frame {FrameMs.Median:0.000} ms median, {FrameMs.P99:0.000} ms p99; {BytesPerFrame:0.#} bytes per frame";
 }

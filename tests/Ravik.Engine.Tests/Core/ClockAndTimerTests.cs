@@ -93,6 +93,19 @@ public class NamedTimerTests : SceneTest
     }
 
     [Fact]
+    public void SecondsUntil_tells_the_soonest_pending_timer_of_a_name_and_null_when_none_is()
+    {
+        var t = Make("t").AddComponent<Ticker>();
+        Assert.Null(Scene.Timers.SecondsUntil(t, nameof(Ticker.Ping)));
+        t.Invoke(nameof(Ticker.Ping), 0.5f);
+        t.Invoke(nameof(Ticker.Ping), 0.2f);
+        Frames(5);
+        Assert.Equal(0.1, Scene.Timers.SecondsUntil(t, nameof(Ticker.Ping))!.Value, 3);
+        t.CancelInvoke(nameof(Ticker.Ping));
+        Assert.Null(Scene.Timers.SecondsUntil(t, nameof(Ticker.Ping)));
+    }
+
+    [Fact]
     public void A_zero_period_fires_once_per_frame()
     {
         var t = Make("t").AddComponent<Ticker>();

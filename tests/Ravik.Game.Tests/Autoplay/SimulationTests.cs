@@ -90,6 +90,17 @@ public sealed class SimulationTests : IDisposable
     }
 
     [Fact]
+    public void The_bot_fights_bosses_brought_forward_and_the_report_counts_the_fights_and_the_kills()
+    {
+        var r = Simulation.Run(new SimulationOptions { Seconds = 300, Seed = 1, DebugBoss = true });
+        Assert.True(r.BossFights >= 2, $"{r.BossFights} boss fights");
+        Assert.InRange(r.BossesKilled, 1, r.BossFights);
+        Assert.True(r.HighestBossLevel >= 2);
+        Assert.Equal(0, r.Exceptions);
+        Assert.Equal(0, r.Errors);
+    }
+
+    [Fact]
     public void The_debug_loadout_fires_every_weapon_in_the_real_scene_without_an_error()
     {
         var report = Simulation.Run(new SimulationOptions { Seconds = 150, Seed = 4, DebugLoadout = true });

@@ -15,12 +15,22 @@ public sealed class GameSceneHost : IDisposable
     public GameVars Vars => GameVars.instance;
     public Manager Manager => Manager.instance;
 
-    public GameSceneHost(MemoryPreferenceStore? store = null)
+    /// <param name="afterBuild">Runs on the built scene before its first frame (a stand-in template, for instance).</param>
+    public GameSceneHost(MemoryPreferenceStore? store = null, Action<Engine.Scene>? afterBuild = null)
     {
         Manager.isMute = false;
         Store = store ?? new MemoryPreferenceStore();
         EngineLog.Current.Clear();
-        Host = new GameHost(new GameHostOptions { Seed = 7, Store = Store, Build = GameScene.Build });
+        Host = new GameHost(new GameHostOptions
+        {
+            Seed = 7,
+            Store = Store,
+            Build = scene =>
+            {
+                GameScene.Build(scene);
+                afterBuild?.Invoke(scene);
+            },
+        });
     }
 
     /// <summary>

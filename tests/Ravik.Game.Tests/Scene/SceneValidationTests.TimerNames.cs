@@ -13,8 +13,6 @@ public partial class SceneValidationTests
     /// <summary>(class, method) pairs named today whose methods come with later components.</summary>
     static readonly (string type, string method)[] TimerNamesExpectedLater =
     {
-        // the boss
-        ("GameVars", "generateBigBoss"),
     };
 
     /// <summary>

@@ -42,7 +42,6 @@ public partial class SceneValidationTests
         },
         [typeof(Manager)] = new[]
         {
-            "bigBoss",
             "quilmarAdsScreen", "tolvakAdsScreen", "sarnolAdsScreen", "commercialBreak",
         },
         [typeof(Ravik)] = new[]

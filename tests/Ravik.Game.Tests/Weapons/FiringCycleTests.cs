@@ -46,6 +46,26 @@ public class FiringCycleTests
     }
 
     [Fact]
+    public void In_a_boss_fight_a_step_that_cuts_a_handgun_shot_short_leaves_the_gun_ready_for_the_next_press()
+    {
+        using var f = new WeaponsFixture();
+        f.Vars.BIG_BOSS_IS_ON = true;
+        f.Press();
+        f.Step(ClipFrame);
+        f.Release();
+        Assert.False(f.Hero.shootingHandgunOrigIsOnTheFirstFrame);
+
+        // In a fight the hero stands; walking back mid-shot replaces the clip before it can clear the lock itself.
+        f.Hero.moveBackward();
+        f.Step();
+        Assert.NotEqual(Ravik.StateShootHandgunOrig, f.Body.currentState);
+        f.Hero.gotoStop();
+        f.Press();
+        f.Step(ClipFrame);
+        Assert.Equal(2, Shots(f, 0));
+    }
+
+    [Fact]
     public void The_fire_key_held_and_let_go_reaches_the_hero_through_the_fire_button()
     {
         using var f = new WeaponsFixture();

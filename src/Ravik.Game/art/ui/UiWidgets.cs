@@ -113,8 +113,8 @@ internal static class UiWidgets
         return s.Frame();
     }
 
-    /// <summary>The super-mode meter's frame: a trough with gold trim and a lightning cap on the left.</summary>
-    public static SpriteFrame MeterFrame(float canvasW, float canvasH)
+    /// <summary>The super-mode meter's frame: a trough with gold trim and a lightning cap on the left (or another icon in the cap).</summary>
+    public static SpriteFrame MeterFrame(float canvasW, float canvasH, Action<Sketch, Vector2, float>? cap = null)
     {
         var s = Begin(canvasW, canvasH);
         float w = canvasW / 100f, h = canvasH / 100f;
@@ -136,7 +136,7 @@ internal static class UiWidgets
         }
         var c = V(-w / 2 + h / 2, 0);
         SocketAt(s, c, r);
-        UiIcons.Bolt(s, c, r * 0.7f);
+        (cap ?? UiIcons.Bolt)(s, c, r * 0.7f);
         return s.Frame();
     }
 

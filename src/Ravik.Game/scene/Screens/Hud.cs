@@ -1,3 +1,5 @@
+using Ravik.Game.Art.Ui;
+
 namespace Ravik.Game.Scenes;
 
 /// <summary>
@@ -138,18 +140,30 @@ public static class Hud
         manager.dragonBallStats.uiMeter = meter.gameObject;
     }
 
+    /// <summary>The boss's name, shown by the title as the fight opens.</summary>
+    public const string BossName = "GORRO THE BRUTE";
+
+    // The fight's centre: under the counters, the brute's face in the bar's cap, its name and level over the bar.
     static void BuildBossPanel(Transform bar, Manager manager)
     {
         var s = manager.bigBossSettings;
-        var panel = UiKit.Node(bar, "bigBossStats", UiKit.Top, new Vector2(0, -140), new Vector2(760, 150), active: false);
+        const float w = 960, barH = 110, nameX = 120;
+        var panel = UiKit.Node(bar, "bigBossStats", UiKit.Top, new Vector2(0, -138), new Vector2(w, 176), active: false);
         s.bigBossStats = panel.gameObject;
-        var name = UiKit.Text(panel, "bigBossNameTxt", "BIG BOSS", UiKit.LabelSize, UiKit.TopLeft, Vector2.Zero, new Vector2(480, 60), TextAnchor.MiddleLeft, UiKit.Danger);
+        var name = UiKit.Text(panel, "bigBossNameTxt", BossName, UiKit.LabelSize, UiKit.TopLeft, new Vector2(nameX, 0), new Vector2(560, 62), TextAnchor.MiddleLeft, UiKit.Danger);
+        name.bold = true;
+        name.outlineColor = UiKit.Ink;
+        name.outlineWidth = 5;
         s.bigBossNameTxt = name.gameObject;
-        s.bigbossLevelTxt = UiKit.Text(panel, "bigbossLevelTxt", "LEVEL 1", UiKit.BodySize, UiKit.TopRight, Vector2.Zero, new Vector2(280, 60), TextAnchor.MiddleRight);
-        s.bigbossUILine = UiKit.Image(panel, "bigbossUILine", null, UiKit.TopLeft, new Vector2(0, -64), new Vector2(760, 6), UiKit.Gold).gameObject;
-        var bar2 = UiKit.Image(panel, "healthBar", Skin.MeterFrame, UiKit.Bottom, Vector2.Zero, new Vector2(760, 114));
-        s.healthBar = bar2.gameObject;
-        var fill = UiKit.Image(bar2.transform, "healthBarFill", Skin.MeterFillDanger, UiKit.Center, Skin.MeterFillOffset(760, 114), Skin.MeterFillSize(760, 114), pivot: UiKit.Center);
+        var level = UiKit.Text(panel, "bigbossLevelTxt", "LEVEL 1", UiKit.LabelSize, UiKit.TopRight, new Vector2(-12, 0), new Vector2(260, 62), TextAnchor.MiddleRight, UiKit.Gold);
+        level.bold = true;
+        level.outlineColor = UiKit.Ink;
+        level.outlineWidth = 5;
+        s.bigbossLevelTxt = level;
+        s.bigbossUILine = UiKit.Image(panel, "bigbossUILine", null, UiKit.TopLeft, new Vector2(nameX, -62), new Vector2(w - nameX - 12, 6), UiKit.Gold).gameObject;
+        var frame = UiKit.Image(panel, "healthBar", BossPanelArt.Frame, UiKit.Bottom, Vector2.Zero, new Vector2(w, barH));
+        s.healthBar = frame.gameObject;
+        var fill = UiKit.Image(frame.transform, "healthBarFill", BossPanelArt.Fill, UiKit.Center, Skin.MeterFillOffset(w, barH), Skin.MeterFillSize(w, barH), pivot: UiKit.Center);
         fill.fillMethod = FillMethod.Horizontal;
         s.healthBarFill = fill;
     }
