@@ -3,7 +3,7 @@ using Ravik.Game.Tests.Pickups;
 using Ravik.Game.Tests.SceneTests;
 using static Ravik.Game.Tests.Pickups.PickupScene;
 
-namespace Ravik.Game.Tests.gameflow;
+namespace Ravik.Game.Tests.Gameflow;
 
 public class RunEventTests
 {
