@@ -1,3 +1,5 @@
+using Ravik.Game.Scenes;
+
 namespace Ravik.Game;
 
 // The end of a run and the return to the main menu.

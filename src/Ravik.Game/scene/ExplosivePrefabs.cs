@@ -1,6 +1,6 @@
 using Ravik.Game.Art;
 
-namespace Ravik.Game;
+namespace Ravik.Game.Scenes;
 
 /// <summary>
 /// The pool templates of the thrown and fired objects and of their effects, and the white flash. Every template

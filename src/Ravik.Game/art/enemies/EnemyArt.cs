@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ravik.Game.Scenes;
 
 namespace Ravik.Game.Art;
 

@@ -1,4 +1,4 @@
-namespace Ravik.Game;
+namespace Ravik.Game.Scenes;
 
 /// <summary>
 /// Builds the enemy templates and their remains and hands them to the pool: the five street kinds, the four
