@@ -16,7 +16,7 @@ public class SceneValidationTests
         // pickups
         "star", "dragonbull", "bossStar",
         // allies and super mode
-        "fireBall", "smokeWhite", "rapidWave",
+        "rapidWave",
     };
 
     /// <summary>Clip events (object, method) whose receiving components do not exist yet.</summary>
@@ -31,7 +31,7 @@ public class SceneValidationTests
         // super mode
         Hud.ChargeButton,
         // the allies' calls
-        "buttonTolvakVardel", "buttonVelnoraJutsu", "buttonSorvan",
+        "buttonTolvakVardel", "buttonSorvan",
     };
 
     /// <summary>Scene fields that later components' objects fill.</summary>
@@ -149,6 +149,7 @@ public class SceneValidationTests
         Check(g.Manager.uiweaponCounter, empty);
         Check(g.Manager.bigBossSettings, empty);
         Check(g.Manager.dragonBallStats, empty);
+        Check(g.Find(FireballAllyBuilder.AllyName).GetComponent<VelnoraFireball>()!, empty);
         Assert.Empty(empty);
 
         Assert.Equal(9, g.Vars.txtStats.Length);
