@@ -57,6 +57,8 @@ public class VelnoraFireball : Behaviour
 
     /// <summary>Whether her act runs (from the summons until she vanishes).</summary>
     public bool IsSummoned { get; private set; }
+    /// <summary>Calls she answered since the scene was built.</summary>
+    public int Calls { get; private set; }
 
     protected override void Awake() => instance = this;
 
@@ -78,6 +80,7 @@ public class VelnoraFireball : Behaviour
         SecurePrefs.SetInt(helpCallScreen.VelnoraUsedKey + slot, 0);
         manager.buttonVelnoraJutsu?.SetActive(false);
         IsSummoned = true;
+        Calls++;
 
         if (seal != null)
         {

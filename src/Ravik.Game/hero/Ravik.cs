@@ -322,6 +322,7 @@ public partial class Ravik : Behaviour
         }
         if (other.CompareTag(TagBonusVelnora))
         {
+            VelnoraFireball.SendToTutorial(gameObject.scene, VelnoraFireball.TutorialArrowHook);
             m.buttonVelnoraJutsu?.SetActive(true);
             SoundSystem.instance?.playAudioClip(SoundSystem.instance.soundBonusGet, 1f, false);
         }

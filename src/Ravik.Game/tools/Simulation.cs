@@ -24,6 +24,8 @@ public sealed class SimulationOptions
     /// <summary>A debug loadout: whenever the hero holds his handgun in a run, hand him the next weapon of the
     /// catalogue (every entry but the handgun and the two transformations), so every firing cycle gets played.</summary>
     public bool DebugLoadout { get; init; }
+    /// <summary>Offer this ally's call whenever it could be called (<see cref="DebugAllies"/>); null for none.</summary>
+    public string? DebugAlly { get; init; }
 }
 
 /// <summary>
@@ -113,6 +115,7 @@ public static class Simulation
             if (f == warmup) allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             bot?.Update();
             if (options.DebugLoadout) nextWeapon = HandNextWeapon(nextWeapon);
+            if (options.DebugAlly != null) DebugAllies.Offer(options.DebugAlly);
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             long t1 = Stopwatch.GetTimestamp();
@@ -125,6 +128,7 @@ public static class Simulation
         report.BytesPerFrame = frameMs.Length == 0 ? 0 : allocated / (double)frameMs.Length;
         report.FixedSteps = host.Scene.Clock.fixedStepCount;
         report.Badges = Manager.instance?.PANDOR_BADGE ?? 0;
+        if (VelnoraFireball.instance is { } velnora) report.AllyCalls[DebugAllies.Fireball] = velnora.Calls;
         FillFrameTimes(report.FrameMs, frameMs);
         FillPool(report, ObjectPool.instance);
         return report;

@@ -265,4 +265,26 @@ public class FireballAllyTests
         Assert.False(g.Vars.HELP_CALL_IS_ATTACKING);
         Assert.Equal(ground, g.Vars.groundSpeed);
     }
+
+    /// <summary>Stands in for the first-run tutorial, which is reached by name.</summary>
+    sealed class TutorialStandIn : Behaviour
+    {
+        public readonly List<string> calls = new();
+        void setActiveTutorialArrow() => calls.Add(nameof(setActiveTutorialArrow));
+        void addAddtionalEnemiesForVelnoraForTutorial() => calls.Add(nameof(addAddtionalEnemiesForVelnoraForTutorial));
+    }
+
+    [Fact]
+    public void Her_summons_and_her_token_reach_the_tutorial_when_the_scene_has_one_and_nothing_breaks_without()
+    {
+        using var g = Run();
+        VelnoraFireball.SendToTutorial(g.Scene, VelnoraFireball.TutorialArrowHook);
+        Assert.Empty(g.Problems);
+
+        var tutorial = new GameObject(g.Scene, VelnoraFireball.TutorialName).AddComponent<TutorialStandIn>();
+        g.Host.ClickButton(Button);
+        VelnoraFireball.SendToTutorial(g.Scene, VelnoraFireball.TutorialArrowHook);
+        Assert.Equal(new[] { "addAddtionalEnemiesForVelnoraForTutorial", "setActiveTutorialArrow" }, tutorial.calls);
+        Assert.Empty(g.Problems);
+    }
 }

@@ -119,9 +119,13 @@ public class AutoplayBotTests
         Assert.Equal(1, f.Recorder.Count("STOP_CHARGE_SUPER_SAYAN"));
         Assert.True(f.Presses("forward") + f.Presses("fire") > 0);
 
+        // The fireball ally waits for a busy street: a crowd, or someone close in front.
         Assert.Equal(0, f.Recorder.Count("summon"));
         f.Manager.buttonVelnoraJutsu!.SetActive(true);
         f.Play(bot, 5f);
+        Assert.Equal(0, f.Recorder.Count("summon"));
+        sense.NearestEnemyAhead = 2f;
+        f.Play(bot, 1f);
         Assert.Equal(1, f.Recorder.Count("summon"));
     }
 
