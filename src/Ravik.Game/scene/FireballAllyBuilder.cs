@@ -15,8 +15,8 @@ public static class FireballAllyBuilder
     public const string FigureAnimatorName = "velnora";
     public const string TutorialArrowName = "tutorialArrow";
 
-    /// <summary>She stands behind the hero's walking range, her feet on the walking line.</summary>
-    public static readonly Vector2 Position = new(-4.6f, StreetBuilder.WalkLine);
+    /// <summary>She stands behind the hero's walking range and clear of the touch controls, her feet on the walking line.</summary>
+    public static readonly Vector2 Position = new(-3.4f, StreetBuilder.WalkLine);
 
     public const int FireBallCopies = 2;
     // 16 puffs on arrival and 11 as she leaves, 4 s apart, each gone within 2.2 s.
