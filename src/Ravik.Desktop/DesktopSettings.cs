@@ -23,7 +23,7 @@ public sealed class DesktopSettings
     public bool Autoplay { get; set; }
     /// <summary>Hand the hero every catalogue weapon in turn (a debug loadout, until crates bring them).</summary>
     public bool DebugLoadout { get; set; }
-    /// <summary>Offer this ally's call whenever it could be called (a debug switch); null for none.</summary>
+    /// <summary>Call this ally whenever it can be called and an enemy is on the street (a debug switch); null for none.</summary>
     public string? DebugAlly { get; set; }
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;

@@ -103,7 +103,7 @@ public static class CommandLine
     /// <summary>The debug switch that offers one ally's call whenever it could be called.</summary>
     internal static Option<string?> DebugAllyOption()
     {
-        var option = new Option<string?>("--debug-ally") { Description = $"Offer this ally's call whenever it could be called ({string.Join(", ", DebugAllies.Names)})." };
+        var option = new Option<string?>("--debug-ally") { Description = $"Call this ally whenever it can be called and an enemy is on the street ({string.Join(", ", DebugAllies.Names)})." };
         option.AcceptOnlyFromAmong(DebugAllies.Names);
         return option;
     }
@@ -221,7 +221,7 @@ public sealed class SimulateSettings
     public string? JsonPath { get; set; }
     /// <summary>Hand the hero every catalogue weapon in turn (a debug loadout, until crates bring them).</summary>
     public bool DebugLoadout { get; set; }
-    /// <summary>Offer this ally's call whenever it could be called; null for none.</summary>
+    /// <summary>Call this ally whenever it can be called and an enemy is on the street; null for none.</summary>
     public string? DebugAlly { get; set; }
 }
 

@@ -18,6 +18,8 @@ public class VelnoraFireball : Behaviour
     public SpriteAnimator? velnora;
     /// <summary>Her parting words as she vanishes.</summary>
     public AudioClip? farewell;
+    /// <summary>The flash of light she leaves as she vanishes; it hides itself when its clip ends.</summary>
+    public GameObject? vanish;
 
     /// <summary>The one ally of the scene, for the game over's sweep.</summary>
     public static VelnoraFireball? instance;
@@ -155,6 +157,7 @@ public class VelnoraFireball : Behaviour
     {
         for (int i = 0; i < DeparturePuffs; i++) Invoke(nameof(genSmk), i * PuffSpacing);
         Figure?.SetActive(false);
+        vanish?.SetActive(true);
         play(smoke);
         play(farewell);
         if (seal != null) orbixTools.fadeAlpha(seal, SealFadeSeconds, 0f, 0f);
@@ -190,6 +193,7 @@ public class VelnoraFireball : Behaviour
         CancelInvoke(nameof(stopJutsu));
         CancelInvoke(nameof(genSmk));
         Figure?.SetActive(false);
+        vanish?.SetActive(false);
         if (seal != null)
         {
             Tween.Stop(seal);

@@ -14,6 +14,7 @@ public static class FireballAllyBuilder
     public const string FigureName = "velnoraFigure";
     public const string FigureAnimatorName = "velnora";
     public const string TutorialArrowName = "tutorialArrow";
+    public const string VanishName = "velnoraVanish";
 
     /// <summary>She stands behind the hero's walking range and clear of the touch controls, her feet on the walking line.</summary>
     public static readonly Vector2 Position = new(-3.4f, StreetBuilder.WalkLine);
@@ -59,6 +60,13 @@ public static class FireballAllyBuilder
         ally.velnora = Picture(body, VelnoraArt.FigureId, "Default", FigureOrder);
         body.AddComponent<FigureClips>();
         figure.SetActive(false);
+
+        var vanish = new GameObject(scene, VanishName, go.transform);
+        vanish.transform.localPosition = Vector3.Zero;
+        Picture(vanish, VelnoraArt.VanishId, "Default", FigureOrder);
+        vanish.AddComponent<PlayOnceWhenShown>();
+        vanish.SetActive(false);
+        ally.vanish = vanish;
 
         BindButton(manager, ally);
         return ally;
@@ -108,6 +116,23 @@ public static class FireballAllyBuilder
         var animator = go.AddComponent<SpriteAnimator>();
         HeroBuilder.AddStates(animator, artId, withEvents: false);
         return animator;
+    }
+
+    /// <summary>Plays its object's one clip from the start each time the object is shown, and hides the object when it ends.</summary>
+    public sealed class PlayOnceWhenShown : Behaviour
+    {
+        SpriteAnimator? _animator;
+
+        protected override void OnEnable()
+        {
+            _animator ??= GetComponent<SpriteAnimator>();
+            if (_animator?.defaultState is { } state) _animator.Play(state, true);
+        }
+
+        protected override void Update()
+        {
+            if (_animator != null && _animator.isFinished) gameObject.SetActive(false);
+        }
     }
 
     /// <summary>Her figure's clips: she rises out of the smoke each time she is shown, and floats idle between her

@@ -24,7 +24,7 @@ public sealed class SimulationOptions
     /// <summary>A debug loadout: whenever the hero holds his handgun in a run, hand him the next weapon of the
     /// catalogue (every entry but the handgun and the two transformations), so every firing cycle gets played.</summary>
     public bool DebugLoadout { get; init; }
-    /// <summary>Offer this ally's call whenever it could be called (<see cref="DebugAllies"/>); null for none.</summary>
+    /// <summary>Call this ally whenever it can be called and an enemy is on the street (<see cref="DebugAllies"/>); null for none.</summary>
     public string? DebugAlly { get; init; }
 }
 

@@ -112,7 +112,9 @@ public class FireballAllyTests
         Assert.Equal(0.1f, g.Vars.groundSpeed);
         Assert.True(g.Vars.katataposLngNgHelpCall);
         Assert.Contains("VelnoraFireball.farewell", sounds);
+        Assert.True(g.Shown(FireballAllyBuilder.VanishName));
         Play(g, 1.1f);
+        Assert.False(g.Shown(FireballAllyBuilder.VanishName));
         Assert.Equal(0f, g.Find(FireballAllyBuilder.SealName).GetComponent<SpriteRenderer>()!.color.a, 1e-3f);
 
         // The new enemies wait 6.3 s after she left.
@@ -286,5 +288,28 @@ public class FireballAllyTests
         VelnoraFireball.SendToTutorial(g.Scene, VelnoraFireball.TutorialArrowHook);
         Assert.Equal(new[] { "addAddtionalEnemiesForVelnoraForTutorial", "setActiveTutorialArrow" }, tutorial.calls);
         Assert.Empty(g.Problems);
+    }
+}
+
+/// <summary>Her act played over and over in the real game by the bot, game overs in the middle of it included.</summary>
+public class FireballAllySimulationTests
+{
+    [Fact]
+    public void Two_minutes_of_play_calling_her_whenever_she_can_come_log_nothing_and_count_her_calls()
+    {
+        var r = Simulation.Run(new SimulationOptions
+        {
+            Seconds = 120,
+            Seed = 5,
+            Build = GameScene.Build,
+            DebugAlly = DebugAllies.Fireball,
+        });
+
+        Assert.True(r.AllyCalls[DebugAllies.Fireball] >= 3, $"{r.AllyCalls[DebugAllies.Fireball]} calls");
+        // A game over before her breath takes the fireball with her.
+        Assert.InRange(r.PoolActivations[PoolTypes.FireBall], 1, r.AllyCalls[DebugAllies.Fireball]);
+        Assert.Equal(0, r.PoolEmptyRequests);
+        Assert.Equal(0, r.Exceptions);
+        Assert.Equal(0, r.Errors);
     }
 }

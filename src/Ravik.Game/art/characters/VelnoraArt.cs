@@ -22,6 +22,10 @@ public static class VelnoraArt
     public const string SmokeId = "smokeWhite";
     /// <summary>The first run's arrow pointing down at her call button (an interface picture, about its centre).</summary>
     public const string TutorialArrowId = "velnoraTutorialArrow";
+    /// <summary>Her departure: she whirls up into a puff of light where she stood (standing on the same pivot).</summary>
+    public const string VanishId = "velnoraVanish";
+    public const string VanishState = "vanish";
+    const int VanishFrames = 7;
 
     public const string Idle = "idle";
     public const string Appear = "appear";
@@ -116,6 +120,10 @@ public static class VelnoraArt
         set.Add(SmokeId, Many(SmokeFrames, SmokeFrame));
         set.Clips.Add(new ArtClip(SmokeState, SmokeId, Range(0, SmokeFrames), loop: true, fps: 8));
         set.Add(TutorialArrowId, new[] { new SpriteFrame(TutorialArrow()) });
+        var vanish = new SpriteFrame[VanishFrames];
+        for (int i = 0; i < VanishFrames; i++) vanish[i] = new SpriteFrame(VanishFrame(rig, i));
+        set.Add(VanishId, vanish);
+        set.Clips.Add(new ArtClip(VanishState, VanishId, Range(0, VanishFrames), loop: false, fps: 14));
         return set;
     }
 
@@ -537,6 +545,39 @@ public static class VelnoraArt
         }
         FxKit.Puff(s, new Vector2(0, 0.02f), r * 0.72f, 1250 + f % 2, WhiteSmoke);
         s.Add(Flat(new EllipseShape(new Vector2(0.05f, -r * 0.5f), new Vector2(r * 0.6f, r * 0.18f)), Palette.FireHot.WithAlpha(0.22f)));
+        return s;
+    }
+
+    /// <summary>
+    /// Her departure, frame <paramref name="i"/>: a white flash, then her figure shrinking and rising as it turns
+    /// to light, the scarf wound up around her, sparks flying off; the last frames are only the fading sparkle.
+    /// </summary>
+    public static List<Shape> VanishFrame(Rig rig, int i)
+    {
+        float t = i / (float)(VanishFrames - 1);
+        var s = new List<Shape>();
+        var centre = new Vector2(0.05f, 1.2f + 0.5f * t);
+        Glow(s, centre, new Vector2(1.1f + 0.6f * t, 1.4f), SealBright, 5, 0.6f * (1 - t * 0.7f));
+        if (t < 0.75f)
+        {
+            var p = IdlePose(rig, i);
+            float k = 1 - t / 0.75f;
+            p.Scale("root", 0.35f + 0.65f * k);
+            p.Move("root", 0.0f, Hover + 1.4f * (1 - k));
+            p.Rot("scarf1", -78 - 160 * (1 - k));
+            p.Rot("scarf2", 40 * (1 - k));
+            p.Tag("eyes", "closed");
+            float alpha = 0.25f + 0.75f * k;
+            foreach (var shape in rig.Shapes(p))
+            {
+                // Bleached towards the light as she goes.
+                var fill = Color.Lerp(shape.Fill, SealBright, 1 - k).WithAlpha(shape.Fill.a * alpha);
+                s.Add(shape with { Fill = fill, FillBottom = null, Outline = shape.Outline.WithAlpha(shape.Outline.a * alpha) });
+            }
+        }
+        if (i <= 1) s.Add(Flat(new EllipseShape(centre, new Vector2(0.7f - 0.2f * i, 1.3f - 0.3f * i)), Color.white.WithAlpha(0.65f - 0.3f * i)));
+        FxKit.Sparks(s, centre, new Vector2(0.5f + 1.2f * t, 0.8f + 1.0f * t), 1300 + i, 10, SealBright, 1 - t * 0.8f);
+        FxKit.Sparks(s, centre, new Vector2(0.3f + 0.8f * t, 0.5f + 0.9f * t), 1340 + i, 6, Color.white, 1 - t);
         return s;
     }
 
