@@ -199,6 +199,8 @@ public class VelnoraFireball : Behaviour
             Tween.Stop(seal);
             seal.SetActive(false);
         }
+        // She no longer holds the street, as when she leaves; the rest of the run's state is the next run's reset.
+        GameVars.instance.HELP_CALL_IS_ATTACKING = false;
     }
 
     GameObject? Figure => velnora?.transform.parent?.gameObject;

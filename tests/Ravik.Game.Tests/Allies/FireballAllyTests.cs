@@ -234,6 +234,7 @@ public class FireballAllyTests
         Assert.False(FigureShown(g));
         Assert.False(g.Shown(FireballAllyBuilder.SealName));
         Assert.False(Ally(g).IsSummoned);
+        Assert.False(g.Vars.HELP_CALL_IS_ATTACKING);
 
         // Her cancelled steps never come: no fireball, no departure that would hold back the next run's enemies.
         Play(g, 5f);
