@@ -166,6 +166,7 @@ public sealed class DesktopApp
             if (_settings.DebugLoadout) debugWeapon = Simulation.HandNextWeapon(debugWeapon);
             if (_settings.DebugSuper) Simulation.TransformWhenOnHandgun();
             if (_settings.DebugBoss) DebugBoss.Update();
+            if (_settings.DebugAlly != null) DebugAllies.Offer(_settings.DebugAlly);
             host.Tick(dt);
             elapsed += dt;
             audio.Pump();

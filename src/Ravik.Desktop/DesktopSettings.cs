@@ -27,6 +27,8 @@ public sealed class DesktopSettings
     public bool DebugSuper { get; set; }
     /// <summary>Bring every big boss forward to a few seconds into the run.</summary>
     public bool DebugBoss { get; set; }
+    /// <summary>Call this ally whenever it can be called and an enemy is on the street (a debug switch); null for none.</summary>
+    public string? DebugAlly { get; set; }
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
     /// <summary>The preference file; the log is written beside it.</summary>

@@ -57,6 +57,14 @@ public class CliTests
         Assert.Equal(2.5, Run("simulate", "--seconds", "2.5").simulate!.Seconds);
     }
 
+    [Fact]
+    public void The_debug_ally_switch_names_an_ally_for_play_and_simulate()
+    {
+        Assert.Equal("fireball", Run("--debug-ally", "fireball").play!.DebugAlly);
+        Assert.Equal("fireball", Run("simulate", "--debug-ally", "fireball").simulate!.DebugAlly);
+        Assert.Null(Run("play").play!.DebugAlly);
+    }
+
     [Theory]
     [InlineData("play", "--at", "5")]
     [InlineData("play", "--screenshot", "a.png", "--at", "-1")]
@@ -66,6 +74,8 @@ public class CliTests
     [InlineData("simulate", "--seed", "one")]
     [InlineData("simulate", "--width", "800")]
     [InlineData("simulate", "--autoplay")]
+    [InlineData("play", "--debug-ally", "dragon")]
+    [InlineData("simulate", "--debug-ally", "")]
     public void Bad_values_run_nothing(params string[] args)
     {
         var (play, simulate, code) = Run(args);

@@ -100,6 +100,14 @@ public static class CommandLine
         },
     };
 
+    /// <summary>The debug switch that offers one ally's call whenever it could be called.</summary>
+    internal static Option<string?> DebugAllyOption()
+    {
+        var option = new Option<string?>("--debug-ally") { Description = $"Call this ally whenever it can be called and an enemy is on the street ({string.Join(", ", DebugAllies.Names)})." };
+        option.AcceptOnlyFromAmong(DebugAllies.Names);
+        return option;
+    }
+
     static readonly Dictionary<string, string> Examples = new()
     {
         ["ravik"] = """
@@ -161,6 +169,7 @@ public sealed class PlayOptions
     public readonly Option<bool> PlayDebugLoadout = new("--debug-loadout") { Description = "Hand the hero every weapon of the catalogue in turn." };
     public readonly Option<bool> DebugSuper = new("--debug-super") { Description = "Transform the hero into super mode whenever he carries the main handgun." };
     public readonly Option<bool> PlayDebugBoss = new("--debug-boss") { Description = "Bring every big boss forward to a few seconds into the run." };
+    public readonly Option<string?> PlayDebugAlly = CommandLine.DebugAllyOption();
     public readonly Option<int> Width = new("--width") { Description = $"Window width in pixels ({MinimumWidth} to {MaximumWidth}; no wider than the screen).", DefaultValueFactory = _ => DesktopSettings.DefaultWidth };
     public readonly Option<int> Height = new("--height") { Description = $"Window height in pixels ({MinimumHeight} to {MaximumHeight}; no taller than the screen).", DefaultValueFactory = _ => DesktopSettings.DefaultHeight };
     public readonly Option<bool> NoAds = new("--no-ads") { Description = "Turn the advertising overlays off." };
@@ -185,7 +194,7 @@ public sealed class PlayOptions
         });
     }
 
-    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, DebugSuper, PlayDebugBoss, Width, Height, NoAds, Verbose];
+    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, DebugSuper, PlayDebugBoss, PlayDebugAlly, Width, Height, NoAds, Verbose];
 
     public DesktopSettings Read(ParseResult r) => new()
     {
@@ -197,6 +206,7 @@ public sealed class PlayOptions
         DebugLoadout = r.GetValue(PlayDebugLoadout),
         DebugSuper = r.GetValue(DebugSuper),
         DebugBoss = r.GetValue(PlayDebugBoss),
+        DebugAlly = r.GetValue(PlayDebugAlly),
         Width = r.GetValue(Width),
         Height = r.GetValue(Height),
         NoAds = r.GetValue(NoAds),
@@ -219,6 +229,8 @@ public sealed class SimulateSettings
     public bool DebugLoadout { get; set; }
     /// <summary>Bring every big boss forward to a few seconds into the run.</summary>
     public bool DebugBoss { get; set; }
+    /// <summary>Call this ally whenever it can be called and an enemy is on the street; null for none.</summary>
+    public string? DebugAlly { get; set; }
 }
 
 /// <summary>The options of the simulate command, read into a <see cref="SimulateSettings"/>.</summary>
@@ -229,13 +241,14 @@ public sealed class SimulateOptions
     public readonly Option<string?> Json = new("--json") { Description = "Write the report as JSON to this path." };
     public readonly Option<bool> DebugLoadout = new("--debug-loadout") { Description = "Hand the hero every weapon of the catalogue in turn." };
     public readonly Option<bool> DebugBoss = new("--debug-boss") { Description = "Bring every big boss forward to a few seconds into the run." };
+    public readonly Option<string?> DebugAlly = CommandLine.DebugAllyOption();
 
     public SimulateOptions()
     {
         CommandLine.InRange(Seconds, 0, PlayOptions.MaximumSeconds, minimumInclusive: false);
     }
 
-    public IEnumerable<Option> All => [Seconds, Seed, Json, DebugLoadout, DebugBoss];
+    public IEnumerable<Option> All => [Seconds, Seed, Json, DebugLoadout, DebugBoss, DebugAlly];
 
     public SimulateSettings Read(ParseResult r) => new()
     {
@@ -244,5 +257,6 @@ public sealed class SimulateOptions
         JsonPath = r.GetValue(Json),
         DebugLoadout = r.GetValue(DebugLoadout),
         DebugBoss = r.GetValue(DebugBoss),
+        DebugAlly = r.GetValue(DebugAlly),
     };
 }

@@ -32,6 +32,7 @@ public static class ArtCatalog
         new(BossArt.SubjectName, BossArt.Build),
         new(EffectArt.SubjectName, EffectArt.Build),
         new(PickupArt.SubjectName, PickupArt.Build),
+        new(VelnoraArt.SubjectName, VelnoraArt.Build),
     };
 
     public static IReadOnlyList<Subject> All => Subjects;

@@ -55,6 +55,7 @@ public partial class GameVars
         kakabiliLngNiTolvak = false;
 
         foreach (var timer in TimersCancelledAtGameOver) CancelInvoke(timer);
+        VelnoraFireball.instance?.resetVelnora();
 
         gameOverCount++;
         CancelInvoke("generateDragonBull");

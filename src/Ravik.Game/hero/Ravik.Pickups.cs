@@ -14,7 +14,11 @@ public partial class Ravik
         var sound = SoundSystem.instance;
         if (other.CompareTag(TagBonusWeapon)) other.gameObject.GetComponent<BonusItem>()?.equipWeapon();
         if (other.CompareTag(TagBonusTolvak)) takeAllyToken(m.buttonTolvakVardel, m.bonusTolvak, other.gameObject, sound);
-        if (other.CompareTag(TagBonusVelnora)) takeAllyToken(m.buttonVelnoraJutsu, m.bonusVelnora, other.gameObject, sound);
+        if (other.CompareTag(TagBonusVelnora))
+        {
+            VelnoraFireball.SendToTutorial(gameObject.scene, VelnoraFireball.TutorialArrowHook);
+            takeAllyToken(m.buttonVelnoraJutsu, m.bonusVelnora, other.gameObject, sound);
+        }
         if (other.CompareTag(TagBonusSorvan)) takeAllyToken(m.buttonSorvan, m.bonusSorvan, other.gameObject, sound);
         if (other.CompareTag(TagStar)) other.gameObject.GetComponent<star>()?.getIt();
         if (other.CompareTag(TagDragonBall))

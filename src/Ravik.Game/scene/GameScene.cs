@@ -115,6 +115,7 @@ public static class GameScene
         SuperModeBuilder.BuildControls(vars.controlsGameObject!.transform, hero);
         // Over the run's controls, under every dialog and panel that opens over them.
         BuildSubtitles(ui);
+        FireballAllyBuilder.Build(scene, pool, manager);
         StatsScreen.Build(ui, vars);
         PauseScreens.Build(ui, vars, hero, hudPause);
         var flash = UiKit.Fill(ui, WhiteFlashName, active: false);

@@ -56,6 +56,7 @@ public static class VoiceLines
 
         // The other allies.
         new("VelnoraFireball.milagro", "Milagro!", Speaker.Velnora, 1.0, "mi-LAA-gro!", Intonation.Shout),
+        new("VelnoraFireball.farewell", "Burn bright, Ravik.", Speaker.Velnora, 1.02, "BURN BRAYT, RA-vik.", Intonation.Calm),
         new("SorvanLaser.sounds.0", "Laser online.", Speaker.Sorvan, 1.0, "LEY-zer on-LAYN.", Intonation.Calm),
         new("SorvanLaser.sounds.1", "Target locked.", Speaker.Sorvan, 1.0, "TAR-get LOKT.", Intonation.Calm),
         new("SorvanLaser.sounds.2", "Zap them all!", Speaker.Sorvan, 1.05, "ZAP dem OOL!"),

@@ -26,6 +26,8 @@ public sealed class SimulationOptions
     public bool DebugLoadout { get; init; }
     /// <summary>Bring every big boss forward to a few seconds into the run.</summary>
     public bool DebugBoss { get; init; }
+    /// <summary>Call this ally whenever it can be called and an enemy is on the street (<see cref="DebugAllies"/>); null for none.</summary>
+    public string? DebugAlly { get; init; }
 }
 
 /// <summary>
@@ -125,6 +127,7 @@ public static class Simulation
             bot?.Update();
             if (options.DebugLoadout) nextWeapon = HandNextWeapon(nextWeapon);
             if (options.DebugBoss) DebugBoss.Update();
+            if (options.DebugAlly != null) DebugAllies.Offer(options.DebugAlly);
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             long t1 = Stopwatch.GetTimestamp();
@@ -138,6 +141,7 @@ public static class Simulation
         report.BytesPerFrame = frameMs.Length == 0 ? 0 : allocated / (double)frameMs.Length;
         report.FixedSteps = host.Scene.Clock.fixedStepCount;
         report.Badges = Manager.instance?.PANDOR_BADGE ?? 0;
+        if (VelnoraFireball.instance is { } velnora) report.AllyCalls[DebugAllies.Fireball] = velnora.Calls;
         FillFrameTimes(report.FrameMs, frameMs);
         FillPool(report, ObjectPool.instance);
         return report;

@@ -120,9 +120,21 @@ public class AutoplayBotTests
         Assert.Equal(1, f.Recorder.Count("STOP_CHARGE_SUPER_SAYAN"));
         Assert.True(f.Presses("forward") + f.Presses("fire") > 0);
 
+        // The fireball ally waits for a busy street, and not while someone is already close to the hero. The
+        // street holds only the thieves placed here.
+        f.Vars.CancelInvoke(nameof(GameVars.generateEnemies));
+        ObjectPool.instance.PoolAllWithTag("enemy");
         Assert.Equal(0, f.Recorder.Count("summon"));
         f.Manager.buttonVelnoraJutsu!.SetActive(true);
         f.Play(bot, 5f);
+        Assert.Equal(0, f.Recorder.Count("summon"));
+        for (int i = 0; i < AutoplayFixture.ThiefCopies; i++)
+            ObjectPool.instance.GetObjectForType(PoolTypes.EnemyThief, true, new Vector2(4f + i, -2f), 1, false, false, "")!.SetActive(true);
+        sense.NearestEnemyAhead = 3f;
+        f.Play(bot, 4f);
+        Assert.Equal(0, f.Recorder.Count("summon"));
+        sense.NearestEnemyAhead = 6.5f;
+        f.Play(bot, 1f);
         Assert.Equal(1, f.Recorder.Count("summon"));
     }
 

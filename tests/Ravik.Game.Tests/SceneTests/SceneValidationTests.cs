@@ -11,11 +11,7 @@ namespace Ravik.Game.Tests.SceneTests;
 public partial class SceneValidationTests
 {
     /// <summary>Pool type names whose objects' components do not exist yet.</summary>
-    static readonly string[] PoolTypesExpectedLater =
-    {
-        // allies
-        "fireBall", "smokeWhite",
-    };
+    static readonly string[] PoolTypesExpectedLater = Array.Empty<string>();
 
     /// <summary>Clip events (object, method) whose receiving components do not exist yet.</summary>
     static readonly (string obj, string method)[] EventsExpectedLater = Array.Empty<(string, string)>();
@@ -27,7 +23,7 @@ public partial class SceneValidationTests
         MainMenuScreen.CreditsButton, MainMenuScreen.ShareButton, MainMenuScreen.MoreGamesButton,
         GameOverScreen.PromotionName, ShopScreen.RewardButton, HelpCallScreen.VideoButton,
         // the allies' calls
-        "buttonTolvakVardel", "buttonVelnoraJutsu", "buttonSorvan",
+        "buttonTolvakVardel", "buttonSorvan",
     };
 
     /// <summary>Scene fields that later components' objects fill.</summary>
@@ -141,6 +137,7 @@ public partial class SceneValidationTests
         Check(g.Manager.uiweaponCounter, empty);
         Check(g.Manager.bigBossSettings, empty);
         Check(g.Manager.dragonBallStats, empty);
+        Check(g.Find(FireballAllyBuilder.AllyName).GetComponent<VelnoraFireball>()!, empty);
         Assert.Empty(empty);
 
         Assert.Equal(9, g.Vars.txtStats.Length);
