@@ -102,6 +102,7 @@ public static class GameScene
         vars.sideBlackDown = UiKit.Image(ui, "sideBlackDown", null, UiKit.Bottom, Vector2.Zero, new Vector2(UiKit.Reference.X, SideBarHeight), Color.black);
         MainMenuScreen.Build(scene, ui, vars, manager, shop);
         var hudPause = Hud.Build(ui, vars, manager, hero);
+        RifleAllyBuilder.Build(scene, manager);
         StatsScreen.Build(ui, vars);
         PauseScreens.Build(ui, vars, hero, hudPause);
         var flash = UiKit.Fill(ui, WhiteFlashName, active: false);

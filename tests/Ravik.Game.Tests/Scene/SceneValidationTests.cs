@@ -31,7 +31,7 @@ public class SceneValidationTests
         // super mode
         Hud.ChargeButton,
         // the allies' calls
-        "buttonTolvakVardel", "buttonVelnoraJutsu", "buttonSorvan",
+        "buttonVelnoraJutsu", "buttonSorvan",
     };
 
     /// <summary>Scene fields that later components' objects fill.</summary>
@@ -148,6 +148,10 @@ public class SceneValidationTests
         Check(g.Manager.uiweaponCounter, empty);
         Check(g.Manager.bigBossSettings, empty);
         Check(g.Manager.dragonBallStats, empty);
+        var rifleAlly = g.Find(RifleAllyBuilder.Name).GetComponent<kelmoTolvak>()!;
+        Check(rifleAlly, empty);
+        Check(rifleAlly.armSprite!.GetComponent<tolvakShoot>()!, empty);
+        Check(rifleAlly.lubed!.GetComponent<tolvakCues>()!, empty);
         Assert.Empty(empty);
 
         Assert.Equal(9, g.Vars.txtStats.Length);
