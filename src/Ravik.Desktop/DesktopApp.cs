@@ -151,6 +151,7 @@ public sealed class DesktopApp
             if (camera != null && height > 0) WorldView.ApplyAspect(camera, width / (float)height);
             bot?.Update();
             if (_settings.DebugLoadout) debugWeapon = Simulation.HandNextWeapon(debugWeapon);
+            DebugAllies.Offer(_settings.DebugAlly);
             host.Tick(dt);
             elapsed += dt;
             audio.Pump();

@@ -25,7 +25,7 @@ public enum BotPhase
 /// clock and the bot's own generator, so a run is the same for the same seed and frame times. Nothing is
 /// allocated per frame.
 /// </summary>
-public sealed class AutoplayBot
+public sealed partial class AutoplayBot
 {
     // Default action names, for controls the scene offers only as keys (no button found for them).
     public const string ForwardAction = "forward";
@@ -274,6 +274,7 @@ public sealed class AutoplayBot
             if (!BotControls.IsReachable(allies[i])) { _allyDue[i] = double.NaN; continue; }
             if (double.IsNaN(_allyDue[i])) { _allyDue[i] = now + Between(AllyDelayMin, AllyDelayMax); continue; }
             if (now < _allyDue[i]) continue;
+            if (!RifleCallWanted(allies[i])) continue;
             _allyDue[i] = double.NaN;
             Click(allies[i]);
         }

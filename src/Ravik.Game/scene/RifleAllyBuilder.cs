@@ -17,8 +17,8 @@ public static class RifleAllyBuilder
     public const string ArmName = "tolvakArm";
     public const string MuzzleName = "tolvakPinPoint";
     public const string GrenadePointName = "tolvakGrenadePnt";
-    /// <summary>Where he stands: well behind the hero's start, clear of his walk, shooting over the street.</summary>
-    public const float StandX = -4.4f;
+    /// <summary>Where he stands: behind the hero's start, clear of his walk and of the direction buttons.</summary>
+    public const float StandX = -3.6f;
     const string SortingLayer = HeroBuilder.SortingLayer;
     // Just behind the hero, the arm over the body.
     const int RopeOrder = HeroBuilder.SortingOrder - 6, BodyOrder = HeroBuilder.SortingOrder - 5, ArmOrder = HeroBuilder.SortingOrder - 4;

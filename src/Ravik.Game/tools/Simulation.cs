@@ -24,6 +24,8 @@ public sealed class SimulationOptions
     /// <summary>A debug loadout: whenever the hero holds his handgun in a run, hand him the next weapon of the
     /// catalogue (every entry but the handgun and the two transformations), so every firing cycle gets played.</summary>
     public bool DebugLoadout { get; init; }
+    /// <summary>An ally whose call button shows whenever the street is free (<see cref="DebugAllies"/>), or null.</summary>
+    public string? DebugAlly { get; init; }
 }
 
 /// <summary>
@@ -113,6 +115,7 @@ public static class Simulation
             if (f == warmup) allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             bot?.Update();
             if (options.DebugLoadout) nextWeapon = HandNextWeapon(nextWeapon);
+            DebugAllies.Offer(options.DebugAlly);
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             long t1 = Stopwatch.GetTimestamp();
@@ -133,12 +136,16 @@ public static class Simulation
     /// <summary>Follows the run controller's flags from frame to frame, counting runs and their figures.</summary>
     sealed class RunWatch(SimulationReport report)
     {
-        bool _playing, _over;
+        bool _playing, _over, _rifleShooting;
 
         public void Observe()
         {
             var gv = GameVars.instance;
             if (gv == null) return;
+            // An ally call counts once he takes the street.
+            bool rifle = kelmoTolvak.instance is { tolvakIsAttacking: true };
+            if (rifle && !_rifleShooting) report.AllyCalls[DebugAllies.Rifle]++;
+            _rifleShooting = rifle;
             bool playing = gv.isCurrentlyOnGameplay;
             if (playing && !_playing) report.Runs++;
             if (playing && gv.BIG_BOSS_LEVEL > report.HighestBossLevel) report.HighestBossLevel = gv.BIG_BOSS_LEVEL;

@@ -63,6 +63,9 @@ public sealed class SimulationReport
     public int Badges { get; set; }
     public int HighestBossLevel { get; set; }
 
+    /// <summary>Ally calls that took the street, by ally.</summary>
+    public Dictionary<string, int> AllyCalls { get; set; } = new() { [DebugAllies.Rifle] = 0 };
+
     /// <summary>Street enemies taken from the pool, by kind.</summary>
     public Dictionary<string, int> SpawnsPerEnemyKind { get; set; } = new();
     /// <summary>Every pool type handed out at least once, with its count.</summary>

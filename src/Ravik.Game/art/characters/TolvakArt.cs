@@ -26,8 +26,9 @@ internal sealed class TolvakFigure : StreetFigure
     public static readonly Color Furniture = Color.Hex("#2C2E36");
     public static readonly Color BrassCasing = Color.Hex("#D9A93B");
 
-    /// <summary>Where the rope hangs in the root's frame (in front of his chest), and how far up it goes.</summary>
-    public const float RopeX = 0.36f;
+    /// <summary>Where the rope hangs in the root's frame (in front of his chest, gripped below the chin as he
+    /// fast-ropes down), and how far up it goes.</summary>
+    public const float RopeX = 0.42f;
     public const float RopeTop = 9f, RopeBottom = -1.25f;
     /// <summary>The muzzle in the torso's frame at rest.</summary>
     public static readonly Vector2 Muzzle = new(1.02f, 0.5f);
@@ -305,7 +306,7 @@ public static class TolvakArt
         // The rifle and the near arm: the shot (recoil, the flash is the muzzle's own), the kick settling while the casing flies.
         var fire = new Pose[4];
         float[] recoil = { 1f, 0.55f, 0.2f, 0f };
-        string[] casing = { "", "0.28,0.7,40", "0.12,0.86,160", "-0.04,0.74,260" };
+        string[] casing = { "", "0.46,0.66,40", "0.58,0.8,160", "0.68,0.64,260" };
         for (int i = 0; i < fire.Length; i++)
         {
             var p = Stand(rig, recoil[i]);
@@ -396,14 +397,17 @@ public static class TolvakArt
         return p;
     }
 
+    /// <summary>A glove on the rope at a height of the torso's frame (the figure on the rope keeps his torso upright).</summary>
+    static Vector2 Grip(float y) => new(TolvakFigure.RopeX, y);
+
     /// <summary>Hanging on the rope with both gloves, legs crossed round it, the rifle on his back.</summary>
     static Pose Hang(Rig rig, int variant, bool zip)
     {
         var p = Base(rig, grounded: false);
         float sway = variant switch { 1 => 2f, 2 => -2f, _ => 0f };
-        p.Rot("root", sway).Rot("torso", 4).Rot("head", 10);
-        p.Hand("F", new Vector2(TolvakFigure.RopeX - 0.02f, 0.84f), 190);
-        p.Hand("B", new Vector2(TolvakFigure.RopeX + 0.02f, 0.66f), 180);
+        p.Rot("root", sway).Rot("head", 8);
+        p.Hand("F", Grip(0.72f), 190);
+        p.Hand("B", Grip(0.5f), 180);
         p.Rot("thighF", 40).Rot("shinF", -70).Abs("footF", 20).Rot("thighB", 18).Rot("shinB", -20).Abs("footB", 10);
         p.Tag("sling", "on").Tag("handF", "fist").Tag("handB", "fist").Tag("face", zip ? "grin" : "calm");
         if (zip) p.Tag("zip", "on");
@@ -418,14 +422,14 @@ public static class TolvakArt
         {
             case 0:
                 p.Rot("torso", -4).Rot("head", 6);
-                p.Hand("F", new Vector2(TolvakFigure.RopeX - 0.02f, 0.82f), 190);
-                p.Hand("B", new Vector2(TolvakFigure.RopeX + 0.02f, 0.64f), 180);
+                p.Hand("F", Grip(0.7f), 190);
+                p.Hand("B", Grip(0.48f), 180);
                 p.Rot("thighF", 34).Rot("shinF", -40).Abs("footF", 0).Rot("thighB", -10).Rot("shinB", -30).Abs("footB", 0);
                 p.Tag("fx", "dust").Tag("face", "calm");
                 break;
             case 1:
                 p.Move("root", 0, -0.18f).Rot("torso", -16).Rot("head", 14);
-                p.Hand("F", new Vector2(TolvakFigure.RopeX - 0.02f, 0.7f), 190);
+                p.Hand("F", Grip(0.62f), 190);
                 p.Hand("B", new Vector2(0.35f, 0.2f), 60);
                 p.Rot("thighF", 70).Rot("shinF", -100).Abs("footF", 0).Rot("thighB", 20).Rot("shinB", -90).Abs("footB", 0);
                 p.Tag("fx", "dust2").Tag("face", "grin");
@@ -446,10 +450,10 @@ public static class TolvakArt
     static Pose Climb(Rig rig, int step)
     {
         var p = Base(rig, grounded: false);
-        float hi = step == 0 ? 0.84f : 0.7f, lo = step == 0 ? 0.64f : 0.86f;
-        p.Rot("torso", 2).Rot("head", 12);
-        p.Hand("F", new Vector2(TolvakFigure.RopeX - 0.02f, hi), 190);
-        p.Hand("B", new Vector2(TolvakFigure.RopeX + 0.02f, lo), 180);
+        float hi = step == 0 ? 0.76f : 0.52f, lo = step == 0 ? 0.52f : 0.76f;
+        p.Rot("head", 12);
+        p.Hand("F", Grip(hi), 190);
+        p.Hand("B", Grip(lo), 180);
         p.Rot("thighF", step == 0 ? 60 : 30).Rot("shinF", step == 0 ? -80 : -50).Abs("footF", 10).Rot("thighB", 10).Rot("shinB", -30).Abs("footB", 0);
         p.Tag("sling", "on").Tag("handF", "fist").Tag("handB", "fist").Tag("face", "calm");
         return p;
@@ -460,7 +464,7 @@ public static class TolvakArt
     {
         var p = Base(rig, grounded: false);
         p.Rot("torso", step == 0 ? 8 : -10).Rot("head", 4);
-        p.Hand("B", new Vector2(TolvakFigure.RopeX + 0.02f, 0.84f), 180);
+        p.Hand("B", Grip(0.72f), 180);
         if (step == 0) p.Hand("F", new Vector2(-0.35f, 0.55f), 150, bendForward: true).Tag("grenade", "0,-0.12");
         else p.Hand("F", new Vector2(0.7f, 0.6f), 40).Tag("handF", "open");
         p.Rot("thighF", 45).Rot("shinF", -75).Abs("footF", 15).Rot("thighB", 20).Rot("shinB", -25).Abs("footB", 5);
