@@ -4,9 +4,10 @@ namespace Ravik.Game;
 public sealed partial class AutoplayBot
 {
     const string RifleButton = "buttonTolvakVardel";
-    /// <summary>This many enemies on screen make the street busy, or one this close in front.</summary>
+    /// <summary>This many enemies on screen make the street busy, or one this close in front (early enough for his
+    /// descent).</summary>
     const int RifleBusyEnemies = 3;
-    const float RifleBusyNear = 5f;
+    const float RifleBusyNear = 8f;
     const float OnScreenX = 9f;
 
     readonly List<GameObject> _rifleEnemies = new(32);

@@ -225,9 +225,13 @@ internal sealed class TolvakFigure : StreetFigure
         if (side != "F" || g.Length == 0) return;
         var v = g.Split(',');
         var at = new Vector2(float.Parse(v[0], CultureInfo.InvariantCulture), float.Parse(v[1], CultureInfo.InvariantCulture));
-        pen.C(Ink(new EllipseShape(at, new Vector2(0.075f, 0.09f)), Color.Hex("#4E5A30")), Color.Hex("#4E5A30"));
-        pen.A(Ink(new RectShape(at + new Vector2(0, 0.1f), new Vector2(0.05f, 0.04f), 0.01f), Palette.GunMetalLight, 0.015f));
-        pen.A(Line(0.015f, Palette.GunMetalLight, at + new Vector2(0.02f, 0.11f), at + new Vector2(0.07f, 0.06f)));
+        // A bright olive body with a yellow band, so it reads against his fatigues; the lever and the pin ring.
+        var body = Color.Hex("#8A9A3A");
+        pen.C(Ink(new EllipseShape(at, new Vector2(0.09f, 0.105f)), body), body);
+        pen.A(Flat(new RectShape(at, new Vector2(0.17f, 0.03f), 0.01f), Palette.SignYellow));
+        pen.A(Ink(new RectShape(at + new Vector2(0, 0.12f), new Vector2(0.06f, 0.045f), 0.01f), Palette.GunMetalLight, 0.015f));
+        pen.A(Line(0.018f, Palette.GunMetalLight, at + new Vector2(0.02f, 0.13f), at + new Vector2(0.08f, 0.06f)));
+        pen.A(Ink(new EllipseShape(at + new Vector2(-0.05f, 0.15f), new Vector2(0.03f)), Color.white.WithAlpha(0f), 0.014f));
     }
 
     protected override void Front(RigPen pen)
@@ -465,7 +469,7 @@ public static class TolvakArt
         var p = Base(rig, grounded: false);
         p.Rot("torso", step == 0 ? 8 : -10).Rot("head", 4);
         p.Hand("B", Grip(0.72f), 180);
-        if (step == 0) p.Hand("F", new Vector2(-0.35f, 0.55f), 150, bendForward: true).Tag("grenade", "0,-0.12");
+        if (step == 0) p.Hand("F", new Vector2(-0.2f, 0.85f), 150, bendForward: true).Tag("grenade", "0,-0.12");
         else p.Hand("F", new Vector2(0.7f, 0.6f), 40).Tag("handF", "open");
         p.Rot("thighF", 45).Rot("shinF", -75).Abs("footF", 15).Rot("thighB", 20).Rot("shinB", -25).Abs("footB", 5);
         p.Tag("sling", "on").Tag("handB", "fist").Tag("face", step == 0 ? "calm" : "shout");
