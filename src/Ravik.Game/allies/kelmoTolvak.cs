@@ -120,6 +120,9 @@ public class kelmoTolvak : Behaviour
     {
         if (!tolvakIsAttacking) return;
         var vars = GameVars.instance;
+        // Once the hero is down he holds the street until the game-over screen sends him home, so no climb, voice
+        // or grenades play out over the game-over panel and the menu.
+        if (vars.isGameOver || vars.ravik == null || vars.ravik.isDead) return;
         if (vars.enemyCount < StayWhileEnemies)
         {
             tolvakIsAttacking = false;
@@ -141,8 +144,8 @@ public class kelmoTolvak : Behaviour
             foreach (float delay in GrenadeDelays) Invoke(nameof(generateGrenade), delay);
 
             var hero = vars.ravik;
-            if (vars.IS_SUPER_SAYAN_3 && hero != null) StopHeroRapidWave(hero);
-            if (hero == null || !hero.is_charging_superSayan) vars.getBackToWalkRavik();
+            if (vars.IS_SUPER_SAYAN_3) StopHeroRapidWave(hero);
+            if (!hero.is_charging_superSayan) vars.getBackToWalkRavik();
         }
         else if (!isDone)
         {

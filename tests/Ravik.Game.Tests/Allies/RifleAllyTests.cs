@@ -214,6 +214,8 @@ public class RifleAllyTests
         s.RunTo(kelmoTolvak.FirstDepartureTry + 0.5);
         int grenades = s.Taken(PoolTypes.Grenade2);
         s.Vars.ravik!.gotoAnimationDead();
+        // The street empties as the game ends: he holds it until the game-over screen sends him home.
+        s.Vars.enemyCount = 0;
         s.RunTo(kelmoTolvak.FirstDepartureTry + 0.5 + Ravik.GameOverDelay + 3.4);
         Assert.True(s.G.Shown(GameOverScreen.PanelName));
 
@@ -221,8 +223,7 @@ public class RifleAllyTests
         Assert.False(s.Ally.lubed!.activeSelf || s.Ally.bodySprite!.gameObject.activeSelf || s.Ally.armSprite!.gameObject.activeSelf);
         Assert.Equal(kelmoTolvak.RopeTopY, s.Ally.lubed.transform.localPosition.Y, 3);
 
-        // The street empties: no departure, no grenades, nothing shown on the menu either.
-        s.Vars.enemyCount = 0;
+        // No departure, no grenades, nothing shown on the menu either.
         s.RunTo(kelmoTolvak.FirstDepartureTry + 12);
         s.Vars.restartGame();
         s.RunTo(kelmoTolvak.FirstDepartureTry + 15);
