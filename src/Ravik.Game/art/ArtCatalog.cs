@@ -33,6 +33,7 @@ public static class ArtCatalog
         new(EffectArt.SubjectName, EffectArt.Build),
         new(PickupArt.SubjectName, PickupArt.Build),
         new(VelnoraArt.SubjectName, VelnoraArt.Build),
+        new(TolvakArt.SubjectName, TolvakArt.Build),
     };
 
     public static IReadOnlyList<Subject> All => Subjects;

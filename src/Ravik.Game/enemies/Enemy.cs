@@ -505,15 +505,13 @@ public partial class Enemy : Behaviour
     /// <summary>While the rifle ally shoots, enemies are alerted and cannot come close to the hero.</summary>
     void checkIfLessThanXTolvak()
     {
-        if (!RifleAllyIsShooting) return;
+        var ally = kelmoTolvak.instance;
+        if (ally == null || !ally.tolvakIsAttacking) return;
         activateAlertTolvak();
         var hero = Vars.ravik;
         if (myTransform.position.X <= TolvakReachX && !isBoss && hero != null && !hero.isDead && !isOnIce)
             orbixTools.moveTransformX(myTransform, orbixTools.randomDecimal(0.77f, 1.2f));
     }
-
-    /// <summary>The rifle ally's shooting flag; a scene without the rifle ally has no one shooting.</summary>
-    static bool RifleAllyIsShooting => false;
 
     /// <summary>The rifle ally's alert: no distance condition; enemies far right are brought into reach.</summary>
     public void activateAlertTolvak()

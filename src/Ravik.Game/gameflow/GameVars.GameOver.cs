@@ -161,6 +161,8 @@ public partial class GameVars
         if (adsTobrek != null) orbixTools.setScaleXY(adsTobrek, 0f, 0f);
         Invoke(nameof(showTobrekAds), 0.7f);
 
+        kelmoTolvak.instance?.resetTolvak();
+
         if (bestText != null) bestText.text = "BEST IS " + highscore;
     }
 

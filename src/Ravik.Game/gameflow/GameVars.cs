@@ -246,6 +246,7 @@ public partial class GameVars : Behaviour
         CancelInvoke("generateTolvakBonus");
         CancelInvoke("generateVelnoraBonus");
         CancelInvoke("generateSorvanBonus");
+        if (kelmoTolvak.instance != null) kelmoTolvak.instance.tolvakIsAttacking = false;
 
         manager.uiTolvak?.SetActive(false);
         manager.uiVelnora?.SetActive(false);

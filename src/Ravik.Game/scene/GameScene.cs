@@ -116,6 +116,7 @@ public static class GameScene
         // Over the run's controls, under every dialog and panel that opens over them.
         BuildSubtitles(ui);
         FireballAllyBuilder.Build(scene, pool, manager);
+        RifleAllyBuilder.Build(scene, manager);
         StatsScreen.Build(ui, vars);
         PauseScreens.Build(ui, vars, hero, hudPause);
         var flash = UiKit.Fill(ui, WhiteFlashName, active: false);

@@ -122,7 +122,6 @@ public sealed class SoundBank
         ["soundGunRifle"] = "shot.rifle",
         ["soundGunUzi"] = "shot.smg",
         ["soundGunHandgun"] = "shot.handgun",
-        ["tolvakShoot.gunSound"] = "shot.rifle",
         ["pandorIntroInside.soundFootsteps"] = "soundFootsteps",
     }.ToFrozenDictionary();
 
@@ -200,6 +199,9 @@ public sealed class SoundBank
             Loop("Ravik.earthQuackSoundLoop", EffectsPowers.EarthquakeLoop),
 
             // The allies.
+            Fx("tolvakShoot.gunSound", EffectsTolvak.Shot),
+            Fx("tolvakCues.ropeZip", EffectsTolvak.RopeZip),
+            Fx("tolvakCues.landing", EffectsTolvak.Landing),
             Fx("VelnoraFireball.sound", EffectsPowers.Summon),
             Fx("VelnoraFireball.smoke", EffectsPowers.SmokePuff),
             Fx("VelnoraFireball.fireBallSound", EffectsPowers.FireballRoar),

@@ -1,30 +1,39 @@
 namespace Ravik.Game;
 
 /// <summary>
-/// A debug switch for looking at an ally: in a run, whenever the ally could be called and an enemy is on the
-/// street, its call button is shown and pressed, so the ally's whole act plays again and again.
+/// A debug switch for looking at an ally without booking it and waiting for its token. The fireball ally is shown
+/// and called whenever she could come and an enemy is on the street, so her whole act plays again and again; the
+/// rifle ally's call button shows whenever the street is free, as if his token had just been taken.
 /// </summary>
 public static class DebugAllies
 {
     public const string Fireball = "fireball";
+    public const string Rifle = "rifle";
     /// <summary>The allies the switch knows.</summary>
-    public static readonly string[] Names = { Fireball };
+    public static readonly string[] Names = { Fireball, Rifle };
 
     /// <summary>The right edge of the view: enemies beyond it are not yet on the street.</summary>
     const float StreetRightEdge = 9.5f;
     static readonly List<GameObject> Enemies = new(32);
 
-    /// <summary>One frame of the switch for the ally named <paramref name="ally"/>.</summary>
-    public static void Offer(string ally)
+    /// <summary>One frame of the switch for the ally named <paramref name="ally"/> (none when null).</summary>
+    public static void Offer(string? ally)
     {
+        if (ally == null) return;
         var vars = GameVars.instance;
         var manager = Manager.instance;
-        var hero = Ravik.instance;
+        var hero = vars?.ravik;
         if (vars == null || manager == null || hero == null || !vars.isCurrentlyOnGameplay || hero.isDead || vars.isGameOver) return;
-        if (vars.HELP_CALL_IS_ATTACKING || manager.SORVAN_IS_ON || !EnemyOnStreet(hero.gameObject.scene)) return;
-        if (ally == Fireball && VelnoraFireball.instance is { } velnora && manager.buttonVelnoraJutsu is { } button)
+        if (vars.HELP_CALL_IS_ATTACKING || manager.SORVAN_IS_ON) return;
+        if (ally == Rifle)
         {
-            button.SetActive(true);
+            var button = manager.buttonTolvakVardel;
+            if (button != null && !button.activeSelf) button.SetActive(true);
+            return;
+        }
+        if (ally == Fireball && EnemyOnStreet(hero.gameObject.scene) && VelnoraFireball.instance is { } velnora && manager.buttonVelnoraJutsu is { } call)
+        {
+            call.SetActive(true);
             velnora.summon();
         }
     }

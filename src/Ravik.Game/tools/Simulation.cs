@@ -150,13 +150,17 @@ public static class Simulation
     /// <summary>Follows the run controller's flags from frame to frame, counting runs and their figures.</summary>
     sealed class RunWatch(SimulationReport report)
     {
-        bool _playing, _over, _super, _super3, _bossOn;
+        bool _playing, _over, _super, _super3, _bossOn, _rifleShooting;
         int _bossLevel;
 
         public void Observe()
         {
             var gv = GameVars.instance;
             if (gv == null) return;
+            // An ally call counts once he takes the street.
+            bool rifle = kelmoTolvak.instance is { tolvakIsAttacking: true };
+            if (rifle && !_rifleShooting) report.AllyCalls[DebugAllies.Rifle]++;
+            _rifleShooting = rifle;
             bool playing = gv.isCurrentlyOnGameplay;
             if (playing && !_playing) report.Runs++;
             if (playing && gv.BIG_BOSS_LEVEL > report.HighestBossLevel) report.HighestBossLevel = gv.BIG_BOSS_LEVEL;

@@ -80,8 +80,8 @@ public sealed class SimulationReport
     public int BossesKilled { get; set; }
     /// <summary>Game overs that came while a big boss was on the street.</summary>
     public int GameOversInBossFights { get; set; }
-    /// <summary>Calls each ally answered, by ally.</summary>
-    public Dictionary<string, int> AllyCalls { get; set; } = new();
+    /// <summary>Ally calls that took the street, by ally.</summary>
+    public Dictionary<string, int> AllyCalls { get; set; } = new() { [DebugAllies.Fireball] = 0, [DebugAllies.Rifle] = 0 };
 
     /// <summary>Street enemies taken from the pool, by kind.</summary>
     public Dictionary<string, int> SpawnsPerEnemyKind { get; set; } = new();

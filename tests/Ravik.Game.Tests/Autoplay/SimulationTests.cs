@@ -123,4 +123,15 @@ public sealed class SimulationTests : IDisposable
         Assert.Equal(0, r.DragonBallsCollected);
         Assert.Equal(0, r.Exceptions);
     }
+
+    [Fact]
+    public void The_bot_calls_the_offered_rifle_ally_on_a_busy_street_and_the_report_counts_his_calls()
+    {
+        var report = Simulation.Run(new SimulationOptions { Seconds = 120, Seed = 2, DebugAlly = DebugAllies.Rifle });
+        Assert.Equal(0, report.Exceptions);
+        Assert.Equal(0, report.Errors);
+        Assert.True(report.AllyCalls[DebugAllies.Rifle] >= 2, $"{report.AllyCalls[DebugAllies.Rifle]} calls");
+        Assert.True(report.PoolActivations.GetValueOrDefault(PoolTypes.BulletHitTolvak) > 0);
+        Assert.Equal(0, Simulation.Run(new SimulationOptions { Seconds = 30, Seed = 2 }).AllyCalls[DebugAllies.Rifle]);
+    }
 }

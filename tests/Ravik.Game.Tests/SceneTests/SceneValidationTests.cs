@@ -23,7 +23,7 @@ public partial class SceneValidationTests
         MainMenuScreen.CreditsButton, MainMenuScreen.ShareButton, MainMenuScreen.MoreGamesButton,
         GameOverScreen.PromotionName, ShopScreen.RewardButton, HelpCallScreen.VideoButton,
         // the allies' calls
-        "buttonTolvakVardel", "buttonSorvan",
+        "buttonSorvan",
     };
 
     /// <summary>Scene fields that later components' objects fill.</summary>
@@ -138,6 +138,10 @@ public partial class SceneValidationTests
         Check(g.Manager.bigBossSettings, empty);
         Check(g.Manager.dragonBallStats, empty);
         Check(g.Find(FireballAllyBuilder.AllyName).GetComponent<VelnoraFireball>()!, empty);
+        var rifleAlly = g.Find(RifleAllyBuilder.Name).GetComponent<kelmoTolvak>()!;
+        Check(rifleAlly, empty);
+        Check(rifleAlly.armSprite!.GetComponent<tolvakShoot>()!, empty);
+        Check(rifleAlly.lubed!.GetComponent<tolvakCues>()!, empty);
         Assert.Empty(empty);
 
         Assert.Equal(9, g.Vars.txtStats.Length);
