@@ -79,7 +79,7 @@ public sealed class DesktopApp
         var sprites = new SpriteLibrary();
         RegisterArt(sprites);
         world.PreBake(sprites, RL.GetRenderWidth() / WorldView.VisibleWidthUnits, BakeLater);
-        var platform = new FakePlatform();
+        var platform = new DesktopPlatform();
         var host = new GameHost(HostOptions(_settings, platform, s => s.Sprites = sprites));
         var mixer = host.Scene.Audio;
         audio.Source = buffer => { int n = mixer.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
@@ -116,20 +116,34 @@ public sealed class DesktopApp
     }
 
     /// <summary>
-    /// The game host of a window session. The desktop answers the platform's questions with the platform defaults and
+    /// The game host of a window session. The desktop answers the platform's questions from the machine and
     /// acts on its quit request. Attract mode plays on an in-memory store: the bot's runs never reach the player's save.
     /// </summary>
-    public static GameHostOptions HostOptions(DesktopSettings settings, FakePlatform platform, Action<EngineServices>? configure = null) => new()
+    public static GameHostOptions HostOptions(DesktopSettings settings, IPlatform platform, Action<EngineServices>? configure = null) => new()
     {
         Seed = settings.Seed,
         Store = settings.Autoplay ? new MemoryPreferenceStore() : null,
         StorePath = settings.Autoplay ? null : settings.StorePath,
         Platform = platform,
         Build = BuildScene,
-        ConfigureServices = configure,
+        ConfigureServices = services =>
+        {
+            RegisterAds(services, settings);
+            configure?.Invoke(services);
+        },
     };
 
-    int Loop(GameHost host, FakePlatform platform, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt)
+    /// <summary>The ad services as in-game overlays; --no-ads switches them and the game's ads off together.</summary>
+    public static void RegisterAds(EngineServices services, DesktopSettings settings)
+    {
+        var overlays = new OverlayAdServices(enabled: !settings.NoAds);
+        services.Set(overlays);
+        services.Set<IAdService>(overlays);
+        services.Set<IMobileAdsService>(overlays);
+        services.Set(new Ravik.Game.AdSettings { GameHasAds = !settings.NoAds });
+    }
+
+    int Loop(GameHost host, DesktopPlatform platform, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt)
     {
         var notices = new NoticeOverlay();
         var input = new InputMapper();

@@ -294,6 +294,7 @@ public partial class GameVars : Behaviour
         Invoke(nameof(resetEnemyCount), 0.1f);
 
         manager.fog?.SetActive(true);
+        mobileAds?.HideBannerAds();
         Debug.Log("START_NOW!!!");
     }
 

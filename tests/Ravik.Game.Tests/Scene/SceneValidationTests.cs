@@ -25,9 +25,6 @@ public class SceneValidationTests
     /// <summary>Buttons laid out and skinned whose operations belong to components that do not exist yet.</summary>
     static readonly string[] ButtonsBoundLater =
     {
-        // credits, sharing, promotion and the rewarded video
-        MainMenuScreen.CreditsButton, MainMenuScreen.ShareButton, MainMenuScreen.MoreGamesButton,
-        GameOverScreen.PromotionName, ShopScreen.RewardButton, HelpCallScreen.VideoButton,
         // super mode
         Hud.ChargeButton,
         // the allies' calls
@@ -41,13 +38,12 @@ public class SceneValidationTests
         {
             // written by the weapon loadout at every equip
             "weaponSounds", "weaponPointGen", "weaponPointCap", "bombPrefab", "weaponAnimator", "wpnWalkSprite", "uiWeaponCounter",
-            // super mode; the rating, credits and share screens; a field nothing reads
-            "sayan3SliceCollider", "rateUsScreen", "creditsScreen", "shareScreen", "ravikMainMenu",
+            // super mode; a field nothing reads
+            "sayan3SliceCollider", "ravikMainMenu",
         },
         [typeof(Manager)] = new[]
         {
             "bigBoss", "bonusWeapon", "bonusTolvak", "bonusVelnora", "bonusSorvan",
-            "quilmarAdsScreen", "tolvakAdsScreen", "sarnolAdsScreen", "commercialBreak",
         },
         [typeof(Ravik)] = new[]
         {
