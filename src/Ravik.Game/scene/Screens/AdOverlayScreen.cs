@@ -59,7 +59,7 @@ public static class AdOverlayScreen
         banner.raycastTarget = false;
         banner.gameObject.SetActive(false);
         overlay.banner = banner.gameObject;
-        UiKit.Image(banner.transform, "icon", UiSkinArt.IconBolt, new Vector2(0, 0.5f), new Vector2(70, 2), new Vector2(56, 56), pivot: UiKit.Center);
+        UiKit.Image(banner.transform, "icon", UiSkinArt.IconBolt, new Vector2(0, 0.5f), new Vector2(150, 2), new Vector2(56, 56), pivot: UiKit.Center);
         overlay.bannerText = UiKit.Text(banner.transform, "text", "", 30, UiKit.Center, new Vector2(30, 2), new Vector2(1000, 70), bold: false, outline: 3);
 
         // The interstitial: a card over a dark shade that takes every press until it is closed.

@@ -28,13 +28,13 @@ public static class PromotionScreens
         string weaponName = gun?.name.ToUpperInvariant() ?? "NEW WEAPONS";
         string weaponArt = gun != null ? ShopScreen.PictureOf(scene.Services.Sprites, gun) : UiSkinArt.IconBolt;
         manager.quilmarAdsScreen = Screen(canvas, FirstName, manager, "NEW IN THE SHOP", weaponArt, weaponName,
-            "The newest piece in the shop hits harder than anything on the street.",
+            "The newest piece in the shop hits\nharder than anything on the street.",
             nameof(Manager.gotoQuilmarAppSite), nameof(Manager.closeQuilmarAds));
         manager.tolvakAdsScreen = Screen(canvas, SecondName, manager, "MEET TOLVAK", Skin.AllyPortrait(0), "TOLVAK, RIFLE ALLY",
-            "He drops in on a rope, keeps the thugs back and leaves a grenade on the way out.",
+            "He drops in on a rope, keeps the thugs\nback and leaves a grenade on the way out.",
             nameof(Manager.gotoTolvakAppSite), nameof(Manager.closeTolvaklAds));
         manager.sarnolAdsScreen = Screen(canvas, ThirdName, manager, "MEET SORVAN", Skin.AllyPortrait(2), "SORVAN, LASER ALLY",
-            "Unlock the laser ally and watch a whole wave melt in one sweep.",
+            "Unlock the laser ally and watch\na whole wave melt in one sweep.",
             nameof(Manager.gotoDrevitAppSite), nameof(Manager.closeDrevitAds));
 
         var badge = vars.adsTobrek?.GetComponent<UIButton>();
@@ -61,10 +61,10 @@ public static class PromotionScreens
         ribbon.raycastTarget = false;
         UiKit.FillText(ribbon.transform, "Title", title, 60, UiKit.Gold, inset: 14);
 
-        var art = UiKit.Image(panel, "picture", picture, UiKit.Center, new Vector2(-330, 40), new Vector2(340, 340), pivot: UiKit.Center);
+        var art = UiKit.Image(panel, "picture", picture, UiKit.Center, new Vector2(-330, 40), new Vector2(300, 300), pivot: UiKit.Center);
         art.preserveAspect = true;
-        UiKit.Text(panel, "heading", heading, UiKit.LabelSize, UiKit.Center, new Vector2(190, 120), new Vector2(680, 70), TextAnchor.MiddleLeft, UiKit.Gold, outline: 5);
-        UiKit.Text(panel, "blurb", blurb, UiKit.BodySize, UiKit.Center, new Vector2(190, 0), new Vector2(680, 160), TextAnchor.UpperLeft, bold: false);
+        UiKit.Text(panel, "heading", heading, UiKit.LabelSize, UiKit.Center, new Vector2(170, 130), new Vector2(640, 70), TextAnchor.MiddleLeft, UiKit.Gold, outline: 5);
+        UiKit.Text(panel, "blurb", blurb, UiKit.BodySize, UiKit.Center, new Vector2(170, 10), new Vector2(640, 150), TextAnchor.UpperLeft, bold: false);
 
         var go = UiKit.Button(panel, name + "Go", ButtonKind.WideGood, UiKit.Bottom, new Vector2(-200, 50), new Vector2(380, 120), "TAKE A LOOK", pivot: UiKit.Bottom);
         go.OnClick(manager, follow);
