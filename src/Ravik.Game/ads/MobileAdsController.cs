@@ -62,11 +62,7 @@ public class MobileAdsController : Behaviour
     public void ShowInterstitial()
     {
         if (_service == null || !AdsOn) return;
-        if (!_service.InterstitialLoaded)
-        {
-            Debug.Log("Interstitial is not ready yet");
-            return;
-        }
+        // Without a loaded interstitial the service shows nothing.
         _service.ShowInterstitial();
     }
 
