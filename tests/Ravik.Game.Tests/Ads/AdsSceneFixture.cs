@@ -13,17 +13,20 @@ public sealed class AdsSceneFixture : IDisposable
     public GameHost Host { get; }
     public MemoryPreferenceStore Store { get; }
     public FakePlatform Platform { get; }
-    public FakeAdService First { get; } = new() { AutoComplete = true };
-    public FakeMobileAdsService Second { get; } = new() { AutoComplete = true };
+    public FakeAdService First { get; }
+    public FakeMobileAdsService Second { get; }
     public Scene Scene => Host.Scene;
     public GameVars Vars => GameVars.instance;
     public Manager Manager => Manager.instance;
 
     /// <param name="laterLaunch">The save slot has been played before (not a first launch).</param>
     /// <param name="services">Other services in place of the fakes (the desktop's overlays).</param>
+    /// <param name="autoAnswer">The fakes answer every request at once; else the test answers them.</param>
     public AdsSceneFixture(bool laterLaunch = false, MemoryPreferenceStore? store = null, FakePlatform? platform = null,
-        Action<EngineServices>? services = null)
+        Action<EngineServices>? services = null, bool autoAnswer = true)
     {
+        First = new FakeAdService { AutoComplete = autoAnswer };
+        Second = new FakeMobileAdsService { AutoComplete = autoAnswer };
         Store = store ?? new MemoryPreferenceStore();
         if (laterLaunch) Store.SetString("isFirstTry" + Slot, "no");
         Platform = platform ?? new FakePlatform();
