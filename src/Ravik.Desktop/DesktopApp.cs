@@ -136,11 +136,13 @@ public sealed class DesktopApp
     /// <summary>The ad services as in-game overlays; --no-ads switches them and the game's ads off together.</summary>
     public static void RegisterAds(EngineServices services, DesktopSettings settings)
     {
-        var overlays = new OverlayAdServices(enabled: !settings.NoAds);
+        // Attract mode is a demo: the bot would only sit in front of the cards, so it plays without them.
+        bool on = !settings.NoAds && !settings.Autoplay;
+        var overlays = new OverlayAdServices(enabled: on);
         services.Set(overlays);
         services.Set<IAdService>(overlays);
         services.Set<IMobileAdsService>(overlays);
-        services.Set(new Ravik.Game.AdSettings { GameHasAds = !settings.NoAds });
+        services.Set(new Ravik.Game.AdSettings { GameHasAds = on });
     }
 
     int Loop(GameHost host, DesktopPlatform platform, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt)
