@@ -195,6 +195,11 @@ public sealed class DesktopApp
             RL.ClearBackground(world.Background(host.Scene));
             world.Draw(host.Scene);
             ui.Draw(host.Scene, world.Atlas, width, height);
+            while (platform.TryTakeNotOpened(out var url))
+            {
+                Debug.LogWarning("No browser could open " + url);
+                host.Services.Notices.Post(Ravik.Game.Links.NotOpenedNotice(url), Ravik.Game.Links.NoticeSeconds);
+            }
             notices.Update(host.Services.Notices, dt);
             notices.Draw(ui.Fonts, width, height);
             frame++;

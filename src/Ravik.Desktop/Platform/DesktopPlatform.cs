@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Net.NetworkInformation;
@@ -19,7 +20,15 @@ public sealed class DesktopPlatform : IPlatform
     public int TargetFrameRate { get; set; } = DesktopApp.TargetFps;
     public bool QuitRequested { get; private set; }
 
-    public bool OpenUrl(string url) => BrowserLauncher.Open(url);
+    readonly ConcurrentQueue<string> _notOpened = new();
+
+    public bool OpenUrl(string url) => BrowserLauncher.Open(url, _notOpened.Enqueue);
+
+    /// <summary>
+    /// An address whose opener started but then failed (no browser behind it); the window shows it to the player.
+    /// The opener reports on its own thread, so the window's loop collects these on the game's.
+    /// </summary>
+    public bool TryTakeNotOpened(out string url) => _notOpened.TryDequeue(out url!);
     public void LoadScene(int index) { }
     public void Quit() => QuitRequested = true;
 
@@ -49,8 +58,11 @@ public static class BrowserLauncher
         return info;
     }
 
-    /// <summary>Returns whether the opener started; false when there is none (the game then shows the address).</summary>
-    public static bool Open(string url)
+    /// <summary>
+    /// Returns whether the opener started; false when there is none (the game then shows the address). An opener
+    /// that starts and then fails reports the address to <paramref name="failed"/>, from another thread.
+    /// </summary>
+    public static bool Open(string url, Action<string>? failed = null)
     {
         var info = StartInfo(url);
         if (info == null) return false;
@@ -64,7 +76,11 @@ public static class BrowserLauncher
             process.BeginOutputReadLine();
             process.BeginErrorReadLine();
             process.EnableRaisingEvents = true;
-            process.Exited += (_, _) => process.Dispose();
+            process.Exited += (_, _) =>
+            {
+                if (process.ExitCode != 0) failed?.Invoke(url);
+                process.Dispose();
+            };
             return true;
         }
         catch (Win32Exception)

@@ -59,5 +59,11 @@ public class LinksTests
         Assert.Contains("https://ravik.example/store/desktop", notice.Text);
         Assert.Contains(EngineLog.Current.Entries, e => e.Text.Contains("https://ravik.example/store/desktop"));
         Assert.DoesNotContain(EngineLog.Current.Entries, e => e.Level >= LogLevel.Error);
+
+        // A post's long query stays in the log; the screen names the page.
+        string post = GameVars.FeedPostAddress("https://social.example/dialog/feed", "id", "https://ravik.example/play", "https://ravik.example/i.png", "Ravik", 36);
+        Assert.False(Links.Open(post));
+        Assert.Equal("No browser could open https://social.example/dialog/feed (the whole address is in ravik.log).", host.Services.Notices.Posted[^1].Text);
+        Assert.Contains(EngineLog.Current.Entries, e => e.Text.EndsWith(post, StringComparison.Ordinal));
     }
 }
