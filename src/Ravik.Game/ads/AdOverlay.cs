@@ -95,7 +95,8 @@ public class AdOverlay : Behaviour
         bool feature = features.Length > 0 && (count % 2 == 0 || tips.Length == 0);
         if (feature)
         {
-            var (title, text, picture) = features[(count / 2) % features.Length];
+            // The first card is the first feature (the shop's newest weapon).
+            var (title, text, picture) = features[Math.Max(0, count / 2 - 1) % features.Length];
             Set(interstitialTitle, title);
             Set(interstitialText, text);
             if (interstitialPicture != null) interstitialPicture.spriteId = picture;

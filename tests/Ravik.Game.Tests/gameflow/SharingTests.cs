@@ -54,6 +54,7 @@ public class SharingTests
         Assert.Equal(GameVars.ShareHiddenY, screen.transform.localPosition.Y, 3);
         f.Host.Advance(0.8f);
         Assert.Equal(0f, screen.transform.localPosition.Y, 3);
+        Assert.Equal("YOUR SCORE  36", f.Find("shareScore").GetComponent<UIText>()!.text);
 
         f.Host.ClickButton(SharingScreens.FeedButton);
         f.Host.ClickButton(SharingScreens.MicroblogButton);

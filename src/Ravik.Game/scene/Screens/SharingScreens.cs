@@ -115,7 +115,9 @@ public static class SharingScreens
             b.OnClick(vars, posts[i].method).OnClick(vars, nameof(GameVars.playUiSound));
             buttons.Add(b);
         }
-        UiKit.Image(panel, "star", UiSkinArt.IconStar, UiKit.Center, new Vector2(0, -110), new Vector2(90, 90), pivot: UiKit.Center);
+        UiKit.Image(panel, "star", UiSkinArt.IconStar, UiKit.Center, new Vector2(-230, -115), new Vector2(80, 80), pivot: UiKit.Center);
+        var score = UiKit.Text(panel, "shareScore", "", UiKit.LabelSize, UiKit.Center, new Vector2(30, -115), new Vector2(460, 70), TextAnchor.MiddleLeft, UiKit.Gold, outline: 5);
+        root.gameObject.AddComponent<ShareScoreLabel>().text = score;
         var close = UiKit.Button(panel, ShareCloseButton, ButtonKind.Wide, UiKit.Bottom, new Vector2(0, 40), new Vector2(340, 110), "CLOSE", pivot: UiKit.Bottom);
         close.OnClick(vars, nameof(GameVars.closeShareScreen)).OnClick(vars, nameof(GameVars.playUiSound));
         buttons.Add(close);
@@ -146,5 +148,17 @@ public static class SharingScreens
         focus.buttons = buttons;
         focus.rings = new GameObject?[buttons.Length];
         for (int i = 0; i < buttons.Length; i++) focus.rings[i] = HelpCallScreen.FocusRing(buttons[i].transform);
+    }
+}
+
+/// <summary>The score the posts carry, shown on the share screen each time it opens.</summary>
+public sealed class ShareScoreLabel : Behaviour
+{
+    public UIText? text;
+
+    protected override void OnEnable()
+    {
+        var vars = GameVars.instance;
+        if (text != null && vars != null) text.text = "YOUR SCORE  " + vars.score.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }
