@@ -115,8 +115,8 @@ public static class SharingScreens
             b.OnClick(vars, posts[i].method).OnClick(vars, nameof(GameVars.playUiSound));
             buttons.Add(b);
         }
-        UiKit.Image(panel, "star", UiSkinArt.IconStar, UiKit.Center, new Vector2(-230, -115), new Vector2(80, 80), pivot: UiKit.Center);
-        var score = UiKit.Text(panel, "shareScore", "", UiKit.LabelSize, UiKit.Center, new Vector2(30, -115), new Vector2(460, 70), TextAnchor.MiddleLeft, UiKit.Gold, outline: 5);
+        UiKit.Image(panel, "star", UiSkinArt.IconStar, UiKit.Center, new Vector2(-250, -115), new Vector2(76, 76), pivot: UiKit.Center);
+        var score = UiKit.Text(panel, "shareScore", "", UiKit.LabelSize, UiKit.Center, new Vector2(50, -115), new Vector2(460, 70), TextAnchor.MiddleLeft, UiKit.Gold, outline: 5);
         root.gameObject.AddComponent<ShareScoreLabel>().text = score;
         var close = UiKit.Button(panel, ShareCloseButton, ButtonKind.Wide, UiKit.Bottom, new Vector2(0, 40), new Vector2(340, 110), "CLOSE", pivot: UiKit.Bottom);
         close.OnClick(vars, nameof(GameVars.closeShareScreen)).OnClick(vars, nameof(GameVars.playUiSound));
