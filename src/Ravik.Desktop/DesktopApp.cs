@@ -138,11 +138,12 @@ public sealed class DesktopApp
     {
         // Attract mode is a demo: the bot would only sit in front of the cards, so it plays without them.
         bool on = !settings.NoAds && !settings.Autoplay;
-        var overlays = new OverlayAdServices(enabled: on);
+        var ads = new Ravik.Game.AdSettings { GameHasAds = on };
+        var overlays = new OverlayAdServices(enabled: on) { RewardedUnitId = ads.RewardedUnit };
         services.Set(overlays);
         services.Set<IAdService>(overlays);
         services.Set<IMobileAdsService>(overlays);
-        services.Set(new Ravik.Game.AdSettings { GameHasAds = on });
+        services.Set(ads);
     }
 
     int Loop(GameHost host, DesktopPlatform platform, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt)

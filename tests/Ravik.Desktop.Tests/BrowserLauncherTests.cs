@@ -1,3 +1,5 @@
+using Ravik.Engine;
+
 namespace Ravik.Desktop.Tests;
 
 public class BrowserLauncherTests
@@ -24,5 +26,25 @@ public class BrowserLauncherTests
     {
         Assert.Null(BrowserLauncher.StartInfo(url));
         Assert.False(new DesktopPlatform().OpenUrl(url));
+    }
+}
+
+public class AdOverlaySettingsTests
+{
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void No_ads_and_attract_mode_switch_the_overlays_and_the_games_ads_off_together(bool noAds, bool autoplay, bool on)
+    {
+        var services = new EngineServices();
+        DesktopApp.RegisterAds(services, new DesktopSettings { NoAds = noAds, Autoplay = autoplay });
+
+        var overlays = services.Get<OverlayAdServices>()!;
+        Assert.Equal(on, overlays.Enabled);
+        Assert.Same(overlays, services.Get<IAdService>());
+        Assert.Same(overlays, services.Get<IMobileAdsService>());
+        Assert.Equal(on, services.Get<Ravik.Game.AdSettings>()!.GameHasAds);
+        Assert.True(overlays.IsRewardedUnit(Ravik.Game.AdSettings.Default.RewardedUnit));
     }
 }

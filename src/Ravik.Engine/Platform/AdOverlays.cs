@@ -83,8 +83,12 @@ public sealed class OverlayAdServices : IAdService, IMobileAdsService
         listener.OnShowStart(unitId);
     }
 
-    /// <summary>Units whose name says so play as rewarded videos; every other unit is an interstitial.</summary>
-    public static bool IsRewardedUnit(string unitId) => unitId.Contains("reward", StringComparison.OrdinalIgnoreCase);
+    /// <summary>The first service's rewarded unit; when unset, units whose name says "reward" are the rewarded ones.</summary>
+    public string? RewardedUnitId { get; init; }
+
+    /// <summary>Whether the unit plays as a rewarded video (else as an interstitial card).</summary>
+    public bool IsRewardedUnit(string unitId) =>
+        RewardedUnitId != null ? unitId == RewardedUnitId : unitId.Contains("reward", StringComparison.OrdinalIgnoreCase);
 
     // --- second service -----------------------------------------------------------------------------------------
 

@@ -7,7 +7,7 @@ public class OverlayAdServicesTests
 
     static OverlayAdServices Loaded(params string[] units)
     {
-        var ads = new OverlayAdServices();
+        var ads = new OverlayAdServices { RewardedUnitId = Rewarded };
         var listener = new RecordingAdListener();
         ads.Initialize("game", false, listener);
         foreach (var u in units) ads.Load(u, listener);
@@ -72,6 +72,15 @@ public class OverlayAdServicesTests
 
         Assert.Equal(toTheEnd ? new[] { "loaded", "earned", "closed" } : new[] { "loaded", "closed" }, events);
         Assert.False(ads.RewardedLoaded);
+    }
+
+    [Fact]
+    public void Only_the_configured_rewarded_unit_plays_as_a_video()
+    {
+        var ads = new OverlayAdServices { RewardedUnitId = "videoUnit" };
+        Assert.True(ads.IsRewardedUnit("videoUnit"));
+        Assert.False(ads.IsRewardedUnit("Rewarded_Desktop"));
+        Assert.True(new OverlayAdServices().IsRewardedUnit("Rewarded_Desktop"));
     }
 
     [Fact]
