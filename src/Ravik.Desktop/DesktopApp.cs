@@ -75,7 +75,7 @@ public sealed class DesktopApp
         var sprites = new SpriteLibrary();
         RegisterArt(sprites);
         world.PreBake(sprites, RL.GetRenderWidth() / WorldView.VisibleWidthUnits, BakeLater);
-        var platform = new FakePlatform();
+        var platform = new DesktopPlatform();
         var host = new GameHost(HostOptions(_settings, platform, s => s.Sprites = sprites));
         var mixer = host.Scene.Audio;
         audio.Source = buffer => { int n = mixer.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
@@ -112,20 +112,37 @@ public sealed class DesktopApp
     }
 
     /// <summary>
-    /// The game host of a window session. The desktop answers the platform's questions with the platform defaults and
+    /// The game host of a window session. The desktop answers the platform's questions from the machine and
     /// acts on its quit request. Attract mode plays on an in-memory store: the bot's runs never reach the player's save.
     /// </summary>
-    public static GameHostOptions HostOptions(DesktopSettings settings, FakePlatform platform, Action<EngineServices>? configure = null) => new()
+    public static GameHostOptions HostOptions(DesktopSettings settings, IPlatform platform, Action<EngineServices>? configure = null) => new()
     {
         Seed = settings.Seed,
         Store = settings.Autoplay ? new MemoryPreferenceStore() : null,
         StorePath = settings.Autoplay ? null : settings.StorePath,
         Platform = platform,
         Build = BuildScene,
-        ConfigureServices = configure,
+        ConfigureServices = services =>
+        {
+            RegisterAds(services, settings);
+            configure?.Invoke(services);
+        },
     };
 
-    int Loop(GameHost host, FakePlatform platform, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt)
+    /// <summary>The ad services as in-game overlays; --no-ads switches them and the game's ads off together.</summary>
+    public static void RegisterAds(EngineServices services, DesktopSettings settings)
+    {
+        // Attract mode is a demo: the bot would only sit in front of the cards, so it plays without them.
+        bool on = !settings.NoAds && !settings.Autoplay;
+        var ads = new Ravik.Game.AdSettings { GameHasAds = on };
+        var overlays = new OverlayAdServices(enabled: on) { RewardedUnitId = ads.RewardedUnit };
+        services.Set(overlays);
+        services.Set<IAdService>(overlays);
+        services.Set<IMobileAdsService>(overlays);
+        services.Set(ads);
+    }
+
+    int Loop(GameHost host, DesktopPlatform platform, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt)
     {
         var notices = new NoticeOverlay();
         var input = new InputMapper();
@@ -178,6 +195,11 @@ public sealed class DesktopApp
             RL.ClearBackground(world.Background(host.Scene));
             world.Draw(host.Scene);
             ui.Draw(host.Scene, world.Atlas, width, height);
+            while (platform.TryTakeNotOpened(out var url))
+            {
+                Debug.LogWarning("No browser could open " + url);
+                host.Services.Notices.Post(Ravik.Game.Links.NotOpenedNotice(url), Ravik.Game.Links.NoticeSeconds);
+            }
             notices.Update(host.Services.Notices, dt);
             notices.Draw(ui.Fonts, width, height);
             frame++;

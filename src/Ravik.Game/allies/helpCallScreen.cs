@@ -106,8 +106,7 @@ public class helpCallScreen : Behaviour
         Tint(price3, sorvanPrice, balance);
         Tint(price1, tolvakPrice, balance);
         Tint(price2, velnoraPrice, balance);
-        // TODO(ads): ask the rewarded-video service whether a video is ready.
-        if (!manager.hasInternetConnection || !manager.rewardAdGoogleIsReady) buttonVideoAds?.SetActive(false);
+        if (!manager.hasInternetConnection || !MobileAdsController.RewardedVideoReady) buttonVideoAds?.SetActive(false);
     }
 
     void Tint(UIImage? price, int cost, int balance)

@@ -85,7 +85,7 @@ public partial class GameVars
         saveAllStats();
         saved_pandorBadge();
 
-        planGameOverAds();
+        showGameOverAds(planGameOverAds());
         poolDragonBalls();
         ravik?.StopSuperSayanChargeForCleaning();
 
@@ -96,6 +96,7 @@ public partial class GameVars
         }
 
         isCurrentlyOnGameplay = false;
+        mobileAds?.ShowBannerAds();
     }
 
     /// <summary>
@@ -202,10 +203,15 @@ public partial class GameVars
 
         Invoke(nameof(resetEnemyCount), 0.1f);
 
+        // The banner first: a promotion screen that opens hides it again while it shows.
+        if (hasGoodHighScoreShowLotsOfAds) mobileAds?.RequestInterstitial();
+        mobileAds?.ShowBannerAds();
+
         bool firstLaunch = manager.isFirstTry == "yes";
+        showMenuPromotions(promotionScreensFor(gameOverCount, firstLaunch));
         bool rateUs = firstLaunch
             ? gameOverCount == 3 && naShowcaseNaAngSayan3
-            : gameOverCount == 2 && PlayerPrefs.GetInt("isRateus_" + Application.version + saveFileName) == 0;
-        if (rateUs) rateUsScreen?.SetActive(true);
+            : gameOverCount == 2 && PlayerPrefs.GetInt(RateUsKey) == 0;
+        if (rateUs) showRateUs();
     }
 }

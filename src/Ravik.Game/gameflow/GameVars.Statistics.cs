@@ -73,6 +73,7 @@ public partial class GameVars
         SetStat(7, overAllNabato);
         SetStat(8, overAllNasagasaan);
         SoundSystem.instance?.playAudioClip(SoundSystem.instance.sound_punch, 1f, false);
+        mobileAds?.HideBannerAds();
     }
 
     void SetStat(int index, int value)
@@ -83,6 +84,7 @@ public partial class GameVars
     public void closeStatsScreen()
     {
         statscreen?.SetActive(false);
+        mobileAds?.ShowBannerAds();
     }
 
     /// <summary>Stores the badge balance, tamper-checked; called after every change of the balance.</summary>

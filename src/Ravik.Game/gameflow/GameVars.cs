@@ -300,6 +300,7 @@ public partial class GameVars : Behaviour
 
         generate3DragonBall(false);
         manager.fog?.SetActive(true);
+        mobileAds?.HideBannerAds();
         Debug.Log("START_NOW!!!");
     }
 

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Ravik.Game;
 
 /// <summary>Meta state and the heads-up display; on creation it picks the save slot for this launch.</summary>
-public class Manager : Behaviour
+public partial class Manager : Behaviour
 {
     /// <summary>How the save slot is named: the release slot, a fresh slot every launch, or one of ten debug slots.</summary>
     public enum SaveNameList
@@ -153,6 +153,7 @@ public class Manager : Behaviour
     protected override void Awake()
     {
         instance = this;
+        GAME_HAS_ADS = AdSettings.Current.GameHasAds;
         CHECK_FOR_FILE_SAVEDNAME();
         Application.targetFrameRate = 60;
         SecurePrefs.keys = (string[])SecurePrefsSettings.DefaultSalts.Clone();

@@ -128,6 +128,11 @@ public static class GameScene
         // The shop opens from the menu and from the game-over panel, so it draws over both.
         ShopScreen.Build(scene, UiKit.Canvas(scene, ShopCanvasName, ShopCanvasOrder).transform, shop);
 
+        // Credits, sharing and rating; the promotion screens; the ad overlays over all of them.
+        SharingScreens.Build(scene, vars);
+        PromotionScreens.Build(scene, vars, manager, shop);
+        AdOverlayScreen.Build(scene, manager, shop, AdOverlayScreen.BuildController(scene, vars));
+
         var top = UiKit.Canvas(scene, TopCanvasName, TopCanvasOrder).transform;
         ExitScreen.Build(top, vars, manager);
         vars.Invoke(nameof(GameVars.hideLoadingScreen), LoadingScreenSeconds);

@@ -299,7 +299,7 @@ public partial class ShopManager : Behaviour
         checkNotify();
         shopNotify?.SetActive(false);
         shopNotifyGameOver?.SetActive(false);
-        // TODO(ads): hide the banner (GameVars.mobileAds).
+        GameVars.instance.mobileAds?.HideBannerAds();
     }
 
     public void closeShopScreen()
@@ -311,7 +311,7 @@ public partial class ShopManager : Behaviour
             GameVars.instance.stopGroundSpeed = false;
         }
         shopScreen?.SetActive(false);
-        // TODO(ads): show the banner (GameVars.mobileAds).
+        GameVars.instance.mobileAds?.ShowBannerAds();
     }
 
     public void updatePandorBadgeTextOnShop()

@@ -302,6 +302,8 @@ public class ButtonWalkTests
             if (hero != null && hero.gameObject.activeInHierarchy)
                 shot.Add($"hero {hero.mySpriteAnimation?.currentState} {hero.transform.position.X:F2}");
             if (Quit(g)) shot.Add("quit");
+            // A link opened in the player's browser is what a share or more-games button does.
+            if (g.Host.Services.Platform is FakePlatform { OpenedUrls.Count: > 0 } platform) shot.Add($"opened {platform.OpenedUrls.Count}");
             return shot;
         }
 

@@ -19,9 +19,6 @@ public partial class SceneValidationTests
     /// <summary>Buttons laid out and skinned whose operations belong to components that do not exist yet.</summary>
     internal static readonly string[] ButtonsBoundLater =
     {
-        // credits, sharing, promotion and the rewarded video
-        MainMenuScreen.CreditsButton, MainMenuScreen.ShareButton, MainMenuScreen.MoreGamesButton,
-        GameOverScreen.PromotionName, ShopScreen.RewardButton, HelpCallScreen.VideoButton,
         // the allies' calls
         "buttonSorvan",
     };
@@ -33,12 +30,8 @@ public partial class SceneValidationTests
         {
             // written by the weapon loadout at every equip
             "weaponSounds", "weaponPointGen", "weaponPointCap", "bombPrefab", "weaponAnimator", "wpnWalkSprite", "uiWeaponCounter",
-            // the rating, credits and share screens; a field nothing reads
-            "rateUsScreen", "creditsScreen", "shareScreen", "ravikMainMenu",
-        },
-        [typeof(Manager)] = new[]
-        {
-            "quilmarAdsScreen", "tolvakAdsScreen", "sarnolAdsScreen", "commercialBreak",
+            // a field nothing reads
+            "ravikMainMenu",
         },
         [typeof(Ravik)] = new[]
         {

@@ -162,7 +162,7 @@ public static class HelpCallScreen
     }
 
     // Four gold bars just outside the button, shown while the keys' focus is on it.
-    static GameObject FocusRing(Transform button)
+    internal static GameObject FocusRing(Transform button)
     {
         var ring = UiKit.Fill(button, "focusRing", inset: -12, active: false);
         const float w = 6f;

@@ -1,0 +1,91 @@
+using System.Collections.Concurrent;
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+
+namespace Ravik.Desktop;
+
+/// <summary>The desktop's answers to the game's questions about the machine, and its browser and quit requests.</summary>
+public sealed class DesktopPlatform : IPlatform
+{
+    public int SystemMemoryMB => (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+    public int ProcessorCount => Environment.ProcessorCount;
+    /// <summary>A desktop has no phone API level.</summary>
+    public int ApiLevel => 0;
+    public string PlatformName => "Desktop";
+    public DateTime LocalNow => DateTime.Now;
+    public NetworkReachability InternetReachability =>
+        NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+    public string VersionText { get; } = AppVersion();
+    public int TargetFrameRate { get; set; } = DesktopApp.TargetFps;
+    public bool QuitRequested { get; private set; }
+
+    readonly ConcurrentQueue<string> _notOpened = new();
+
+    public bool OpenUrl(string url) => BrowserLauncher.Open(url, _notOpened.Enqueue);
+
+    /// <summary>
+    /// An address whose opener started but then failed (no browser behind it); the window shows it to the player.
+    /// The opener reports on its own thread, so the window's loop collects these on the game's.
+    /// </summary>
+    public bool TryTakeNotOpened(out string url) => _notOpened.TryDequeue(out url!);
+    public void LoadScene(int index) { }
+    public void Quit() => QuitRequested = true;
+
+    static string AppVersion()
+    {
+        var v = typeof(GameHost).Assembly.GetName().Version;
+        return v == null ? "1.0" : $"{v.Major}.{v.Minor}";
+    }
+}
+
+/// <summary>
+/// Hands a web address to the system's opener as a single argument, never through a shell, and only an absolute
+/// http or https one.
+/// </summary>
+public static class BrowserLauncher
+{
+    /// <summary>How the address is handed over, or null when it is refused or this system has no opener.</summary>
+    public static ProcessStartInfo? StartInfo(string url)
+    {
+        if (!UrlPolicy.IsWebAddress(url)) return null;
+        string? opener = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? "xdg-open"
+            : OperatingSystem.IsMacOS() ? "open"
+            : null;
+        if (opener == null) return null;
+        var info = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(url);
+        return info;
+    }
+
+    /// <summary>
+    /// Returns whether the opener started; false when there is none (the game then shows the address). An opener
+    /// that starts and then fails reports the address to <paramref name="failed"/>, from another thread.
+    /// </summary>
+    public static bool Open(string url, Action<string>? failed = null)
+    {
+        var info = StartInfo(url);
+        if (info == null) return false;
+        try
+        {
+            var process = Process.Start(info);
+            if (process == null) return false;
+            // The opener's chatter must not reach the player's terminal; it is read and dropped.
+            process.OutputDataReceived += (_, _) => { };
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            process.EnableRaisingEvents = true;
+            process.Exited += (_, _) =>
+            {
+                if (process.ExitCode != 0) failed?.Invoke(url);
+                process.Dispose();
+            };
+            return true;
+        }
+        catch (Win32Exception)
+        {
+            return false;
+        }
+    }
+}
