@@ -30,6 +30,7 @@ public static class ArtCatalog
         new(Weapons.ProjectileArt.SubjectName, Weapons.ProjectileArt.Build),
         new(EnemyArt.SubjectName, EnemyArt.Build),
         new(EffectArt.SubjectName, EffectArt.Build),
+        new(SorvanArt.SubjectName, SorvanArt.Build),
     };
 
     public static IReadOnlyList<Subject> All => Subjects;

@@ -566,6 +566,8 @@ public partial class Enemy : Behaviour
             isNaGranadaNa = true;
             gotoAnimationGrenade();
         }
+        // The laser's boss branch: the boss loses life instead.
+        if (go.CompareTag(EnemyKinds.LaserTag) && isBoss && !isNaGranadaNa && x < 10.55f) minusLife(go, false, false, false, false);
 
         if (go.CompareTag(EnemyKinds.FireWaveTag) && !isOnFire && !isDead) setOnFire();
 

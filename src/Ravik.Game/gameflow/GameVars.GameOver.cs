@@ -156,6 +156,8 @@ public partial class GameVars
         if (adsTobrek != null) orbixTools.setScaleXY(adsTobrek, 0f, 0f);
         Invoke(nameof(showTobrekAds), 0.7f);
 
+        SorvanLaser.instance?.balikNaSorvan();
+
         if (bestText != null) bestText.text = "BEST IS " + highscore;
     }
 

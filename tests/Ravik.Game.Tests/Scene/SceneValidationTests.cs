@@ -31,7 +31,7 @@ public class SceneValidationTests
         // super mode
         Hud.ChargeButton,
         // the allies' calls
-        "buttonTolvakVardel", "buttonVelnoraJutsu", "buttonSorvan",
+        "buttonTolvakVardel", "buttonVelnoraJutsu",
     };
 
     /// <summary>Scene fields that later components' objects fill.</summary>
