@@ -156,6 +156,7 @@ public sealed class DesktopApp
             if (camera != null && height > 0) WorldView.ApplyAspect(camera, width / (float)height);
             bot?.Update();
             if (_settings.DebugLoadout) debugWeapon = Simulation.HandNextWeapon(debugWeapon);
+            if (_settings.DebugAlly != null) DebugAllies.Offer(_settings.DebugAlly);
             host.Tick(dt);
             elapsed += dt;
             audio.Pump();

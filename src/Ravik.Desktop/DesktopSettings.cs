@@ -23,6 +23,8 @@ public sealed class DesktopSettings
     public bool Autoplay { get; set; }
     /// <summary>Hand the hero every catalogue weapon in turn (a debug loadout, until crates bring them).</summary>
     public bool DebugLoadout { get; set; }
+    /// <summary>An ally whose call button lights up during a run whenever he can be called.</summary>
+    public string? DebugAlly { get; set; }
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
     /// <summary>The preference file; the log is written beside it.</summary>

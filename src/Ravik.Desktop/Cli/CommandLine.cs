@@ -88,6 +88,14 @@ public static class CommandLine
         else if (v > maximum) r.AddError($"{option.Name} must be at most {maximum.ToString(CultureInfo.InvariantCulture)}");
     });
 
+    /// <summary>--debug-ally NAME: one of <see cref="DebugAllies.Names"/>.</summary>
+    internal static Option<string?> DebugAllyOption()
+    {
+        var o = new Option<string?>("--debug-ally") { Description = "Light an ally's call button whenever he can be called: " + string.Join(", ", DebugAllies.Names) + "." };
+        o.AcceptOnlyFromAmong(DebugAllies.Names);
+        return o;
+    }
+
     /// <summary>A whole-number option that says so in plain words when given something else.</summary>
     internal static Option<int?> WholeNumber(string name, string description) => new(name)
     {
@@ -159,6 +167,7 @@ public sealed class PlayOptions
     public readonly Option<double?> At = new("--at") { Description = $"Take the screenshot this many seconds after the start (0 to {MaximumSeconds}), then quit unless --frames is given." };
     public readonly Option<bool> Autoplay = new("--autoplay") { Description = "Attract mode: the autoplay bot plays." };
     public readonly Option<bool> PlayDebugLoadout = new("--debug-loadout") { Description = "Hand the hero every weapon of the catalogue in turn." };
+    public readonly Option<string?> PlayDebugAlly = CommandLine.DebugAllyOption();
     public readonly Option<int> Width = new("--width") { Description = $"Window width in pixels ({MinimumWidth} to {MaximumWidth}; no wider than the screen).", DefaultValueFactory = _ => DesktopSettings.DefaultWidth };
     public readonly Option<int> Height = new("--height") { Description = $"Window height in pixels ({MinimumHeight} to {MaximumHeight}; no taller than the screen).", DefaultValueFactory = _ => DesktopSettings.DefaultHeight };
     public readonly Option<bool> NoAds = new("--no-ads") { Description = "Turn the advertising overlays off." };
@@ -183,7 +192,7 @@ public sealed class PlayOptions
         });
     }
 
-    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, Width, Height, NoAds, Verbose];
+    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, PlayDebugAlly, Width, Height, NoAds, Verbose];
 
     public DesktopSettings Read(ParseResult r) => new()
     {
@@ -193,6 +202,7 @@ public sealed class PlayOptions
         ScreenshotAt = r.GetValue(At),
         Autoplay = r.GetValue(Autoplay),
         DebugLoadout = r.GetValue(PlayDebugLoadout),
+        DebugAlly = r.GetValue(PlayDebugAlly),
         Width = r.GetValue(Width),
         Height = r.GetValue(Height),
         NoAds = r.GetValue(NoAds),
@@ -213,6 +223,8 @@ public sealed class SimulateSettings
     public string? JsonPath { get; set; }
     /// <summary>Hand the hero every catalogue weapon in turn (a debug loadout, until crates bring them).</summary>
     public bool DebugLoadout { get; set; }
+    /// <summary>An ally whose call button lights up whenever he can be called.</summary>
+    public string? DebugAlly { get; set; }
 }
 
 /// <summary>The options of the simulate command, read into a <see cref="SimulateSettings"/>.</summary>
@@ -222,13 +234,14 @@ public sealed class SimulateOptions
     public readonly Option<int> Seed = new("--seed") { Description = "Seed of the game's and the bot's random generators.", DefaultValueFactory = _ => SimulateSettings.DefaultSeed };
     public readonly Option<string?> Json = new("--json") { Description = "Write the report as JSON to this path." };
     public readonly Option<bool> DebugLoadout = new("--debug-loadout") { Description = "Hand the hero every weapon of the catalogue in turn." };
+    public readonly Option<string?> DebugAlly = CommandLine.DebugAllyOption();
 
     public SimulateOptions()
     {
         CommandLine.InRange(Seconds, 0, PlayOptions.MaximumSeconds, minimumInclusive: false);
     }
 
-    public IEnumerable<Option> All => [Seconds, Seed, Json, DebugLoadout];
+    public IEnumerable<Option> All => [Seconds, Seed, Json, DebugLoadout, DebugAlly];
 
     public SimulateSettings Read(ParseResult r) => new()
     {
@@ -236,5 +249,6 @@ public sealed class SimulateOptions
         Seed = r.GetValue(Seed),
         JsonPath = r.GetValue(Json),
         DebugLoadout = r.GetValue(DebugLoadout),
+        DebugAlly = r.GetValue(DebugAlly),
     };
 }

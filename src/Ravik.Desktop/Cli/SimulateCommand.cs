@@ -17,7 +17,7 @@ public static class SimulateCommand
 
     public static int Run(SimulateSettings settings, Action<Scene> build, TextWriter output)
     {
-        var report = Simulation.Run(new SimulationOptions { Seconds = settings.Seconds, Seed = settings.Seed, Build = build, DebugLoadout = settings.DebugLoadout });
+        var report = Simulation.Run(new SimulationOptions { Seconds = settings.Seconds, Seed = settings.Seed, Build = build, DebugLoadout = settings.DebugLoadout, DebugAlly = settings.DebugAlly });
         output.WriteLine(report.Summary());
         if (report.FirstException != null) output.WriteLine("first exception: " + report.FirstException);
         if (settings.JsonPath == null) return 0;

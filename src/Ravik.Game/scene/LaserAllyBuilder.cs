@@ -17,7 +17,7 @@ public static class LaserAllyBuilder
     public const string LaserTag = EnemyKinds.LaserTag;
 
     /// <summary>Where the figure stands once he has walked in (world x); the feet on the walking line.</summary>
-    public const float StandWorldX = -6.3f;
+    public const float StandWorldX = -3.8f;
     public const float WalkLineY = -3.3f;
     /// <summary>From the ally's object to the figure: the rules' x of 57 lands on <see cref="StandWorldX"/>.</summary>
     public const float FigureOffsetX = StandWorldX - SorvanLaser.StandX;

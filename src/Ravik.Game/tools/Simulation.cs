@@ -24,6 +24,8 @@ public sealed class SimulationOptions
     /// <summary>A debug loadout: whenever the hero holds his handgun in a run, hand him the next weapon of the
     /// catalogue (every entry but the handgun and the two transformations), so every firing cycle gets played.</summary>
     public bool DebugLoadout { get; init; }
+    /// <summary>An ally ("laser") whose call button lights up whenever he can be called, as if his token had been taken.</summary>
+    public string? DebugAlly { get; init; }
 }
 
 /// <summary>
@@ -113,6 +115,7 @@ public static class Simulation
             if (f == warmup) allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             bot?.Update();
             if (options.DebugLoadout) nextWeapon = HandNextWeapon(nextWeapon);
+            if (options.DebugAlly != null) DebugAllies.Offer(options.DebugAlly);
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             long t1 = Stopwatch.GetTimestamp();
@@ -133,7 +136,7 @@ public static class Simulation
     /// <summary>Follows the run controller's flags from frame to frame, counting runs and their figures.</summary>
     sealed class RunWatch(SimulationReport report)
     {
-        bool _playing, _over;
+        bool _playing, _over, _laser;
 
         public void Observe()
         {
@@ -152,6 +155,9 @@ public static class Simulation
             }
             _playing = playing;
             _over = gv.isGameOver;
+            bool laser = Manager.instance != null && Manager.instance.SORVAN_IS_ON;
+            if (laser && !_laser) report.AllyCalls[DebugAllies.Laser] = report.AllyCalls.GetValueOrDefault(DebugAllies.Laser) + 1;
+            _laser = laser;
         }
 
         /// <summary>The run still going at the end counts its meters and kills; it has no score yet.</summary>

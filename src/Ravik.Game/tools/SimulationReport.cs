@@ -62,6 +62,8 @@ public sealed class SimulationReport
     /// <summary>The badge balance at the end.</summary>
     public int Badges { get; set; }
     public int HighestBossLevel { get; set; }
+    /// <summary>Ally calls that brought the ally onto the street, by ally ("laser").</summary>
+    public Dictionary<string, int> AllyCalls { get; set; } = new();
 
     /// <summary>Street enemies taken from the pool, by kind.</summary>
     public Dictionary<string, int> SpawnsPerEnemyKind { get; set; } = new();

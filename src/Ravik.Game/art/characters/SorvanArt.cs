@@ -49,6 +49,7 @@ public static class SorvanArt
     const float Thigh = 0.46f, Shin = 0.48f, UpperArm = 0.34f, Forearm = 0.3f;
     const float HipsY = -0.25f;
     const float CannonLength = 0.5f;
+    const float HeadScale = 1.3f;
 
     // Sprite frames: the 8 walk poses, then the shot's poses.
     const int WalkFrames = 8;
@@ -147,6 +148,8 @@ public static class SorvanArt
     {
         var p = rig.NewPose();
         p.Ground = Ground;
+        // A big readable helmet, as every figure of the street has.
+        p.Scale("head", HeadScale);
         return p;
     }
 
@@ -223,7 +226,7 @@ public static class SorvanArt
         pen.Add(Ink(new RectShape(new Vector2(0.0f, 0.86f), new Vector2(0.4f, 0.1f), 0.04f), Steel, Palette.InnerLineWidth * 1.5f));
         pen.Add(Line(0.035f, Steel, new Vector2(-0.3f, 0.42f), new Vector2(0.33f, 0.42f)));
         // The chest core: a bright cyan reactor in a steel ring.
-        var core = new Vector2(0.1f, 0.62f);
+        var core = new Vector2(-0.1f, 0.54f);
         pen.Add(Ink(new EllipseShape(core, new Vector2(0.13f)), SteelDeep));
         pen.Add(Flat(new EllipseShape(core, new Vector2(0.09f)), Cyan));
         pen.Add(Flat(new EllipseShape(core + new Vector2(-0.015f, 0.015f), new Vector2(0.045f)), CyanCore));
