@@ -75,8 +75,9 @@ public class SorvanLaser : Behaviour
         manager.SORVAN_IS_ON = true;
         Figure?.SetActive(true);
         cnt = 0;
-        // He walks from the moment he shows, until the first shot.
+        // He walks from the moment he shows, until the first shot, facing the enemies.
         spriteAnim?.GotoAndPlay(WalkAnimation, true);
+        Face(towardsEnemies: true);
 
         orbixTools.setGameObjectX(gameObject, OffStreetX, false);
         manager.buttonSorvan?.SetActive(false);
@@ -177,6 +178,8 @@ public class SorvanLaser : Behaviour
         bumalikNa = true;
         cnt = 0;
         spriteAnim?.GotoAndPlay(WalkAnimation, true);
+        // He turns round and walks off the way he came.
+        Face(towardsEnemies: false);
         orbixTools.tweenPosition(gameObject, WalkOutSeconds, OffStreetX, transform.position.Y, 0f, "expo", false, false, "none");
         CancelInvoke(nameof(disableSorvan));
         Invoke(nameof(disableSorvan), WalkOutSeconds);
@@ -201,6 +204,12 @@ public class SorvanLaser : Behaviour
     public void beamImpact() => SoundSystem.instance?.playAudioClip(soundImpact, ImpactVolume, false);
 
     GameObject? Figure => spriteAnim != null ? spriteAnim.gameObject : null;
+
+    void Face(bool towardsEnemies)
+    {
+        var r = spriteAnim != null ? spriteAnim.GetComponent<SpriteRenderer>() : null;
+        if (r != null) r.flipX = !towardsEnemies;
+    }
 
     static void SetAlpha(GameObject go, float alpha)
     {

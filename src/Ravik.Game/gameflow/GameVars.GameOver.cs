@@ -193,6 +193,8 @@ public partial class GameVars
         foreach (var enemy in GameObject.FindGameObjectsWithTag(EnemyKinds.EnemyTag)) enemy.GetComponent<Enemy>()?.poolMe();
         foreach (var patch in GameObject.FindGameObjectsWithTag(ExplosivePrefabs.FireWaveTag)) patch.GetComponent<fire>()?.pool();
         ObjectPool.instance?.PoolAllWithTag("halfBodyEnemy");
+        // The laser ally may still be walking off; the menu shows an empty street.
+        SorvanLaser.instance?.disableSorvan();
 
         Invoke(nameof(resetEnemyCount), 0.1f);
 

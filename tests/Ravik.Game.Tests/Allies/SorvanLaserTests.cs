@@ -189,15 +189,17 @@ public class SorvanLaserTests
         Assert.True(g.Shown(GameOverScreen.PanelName));
         Assert.False(g.Manager.SORVAN_IS_ON);
         Assert.True(s.Ally.bumalikNa);
-        s.Play(SorvanLaser.WalkOutSeconds + 0.1f);
-        Assert.False(s.Figure.activeSelf);
+        Assert.True(s.Figure.activeSelf);
         int shots = s.Shots;
+
+        // Straight back to the menu: he is off the street at once, and fires no more.
+        g.Host.ClickButton(GameOverScreen.MenuButton);
+        g.Host.Step();
+        Assert.False(s.Figure.activeSelf);
         s.Play(8f);
         Assert.Equal(shots, s.Shots);
 
-        // Back to the menu and into a new run: he is away until called again, and a new call starts from the first shot.
-        g.Host.ClickButton(GameOverScreen.MenuButton);
-        g.Host.Step();
+        // A new run: he is away until called again, and a new call starts from the first shot.
         g.Host.ClickButton(MainMenuScreen.StartButton);
         g.Host.Step();
         g.Vars.CancelInvoke();
