@@ -213,6 +213,45 @@ public class SorvanLaserTests
         Assert.Empty(g.Problems);
     }
 
+    sealed class NearestEnemySense : IBotSense
+    {
+        public float NearestEnemyAhead { get; set; } = float.PositiveInfinity;
+        public float NearestEnemyBehind => float.PositiveInfinity;
+        public bool PickupAhead => false;
+        public float SuperMeter => -1f;
+        public void Observe(Scene scene) { }
+    }
+
+    [Fact]
+    public void The_bot_presses_his_button_only_once_an_enemy_comes_near()
+    {
+        using var s = new Street();
+        var sense = new NearestEnemySense();
+        var bot = new AutoplayBot(s.G.Host, sense: sense);
+        void PlayBot(float seconds)
+        {
+            for (int i = 0; i < seconds / s.G.Host.FrameSeconds; i++) { bot.Update(); s.G.Host.Step(); }
+        }
+
+        PlayBot(5f);
+        Assert.False(s.G.Manager.SORVAN_IS_ON);
+        Assert.True(s.Button.activeSelf);
+
+        sense.NearestEnemyAhead = 5f;
+        PlayBot(3.5f);
+        Assert.True(s.G.Manager.SORVAN_IS_ON);
+        Assert.Empty(s.G.Problems);
+    }
+
+    [Fact]
+    public void A_simulation_with_his_button_offered_counts_his_calls_without_an_error()
+    {
+        var report = Simulation.Run(new SimulationOptions { Seconds = 120, Seed = 7, DebugAlly = DebugAllies.Laser });
+        Assert.True(report.AllyCalls.GetValueOrDefault(DebugAllies.Laser) >= 1);
+        Assert.Equal(0, report.Exceptions);
+        Assert.Equal(0, report.Errors);
+    }
+
     [Theory]
     [InlineData(10.5f, 75f)]
     [InlineData(10.55f, 100f)]
