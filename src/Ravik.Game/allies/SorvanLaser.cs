@@ -46,7 +46,7 @@ public class SorvanLaser : Behaviour
     const float BeamGrowDelay = 0.15f, BeamGrowSeconds = 0.33f, BeamShrinkAfter = 0.55f, BeamShrinkSeconds = 0.55f;
     const float RingStartScale = 0.25f, RingEndScale = 4f, RingGrowSeconds = 0.15f;
     const float RingFadeInSeconds = 0.15f, RingFadeAfter = 0.25f, RingFadeOutSeconds = 0.72f;
-    const float VoiceVolume = 1.5f, BeamVolume = 5f, StepVolume = 0.5f, ChargeVolume = 0.8f, ImpactVolume = 1f;
+    const float VoiceVolume = 1.5f, BeamVolume = 5f, StepVolume = 0.3f, ChargeVolume = 0.8f, ImpactVolume = 1f;
 
     /// <summary>Shots fired in this call.</summary>
     public int shotsFired => cnt;

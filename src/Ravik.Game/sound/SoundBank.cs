@@ -202,7 +202,7 @@ public sealed class SoundBank
             Fx("VelnoraFireball.smoke", EffectsPowers.SmokePuff),
             Fx("VelnoraFireball.fireBallSound", EffectsPowers.FireballRoar),
             Fx("SorvanLaser.soundLaserbeam", EffectsPowers.LaserBeam, 5f),
-            Fx("SorvanLaser.soundServoStep", EffectsLaserAlly.ServoStep, 0.5f),
+            Fx("SorvanLaser.soundServoStep", EffectsLaserAlly.ServoStep, 0.3f),
             Fx("SorvanLaser.soundCharge", EffectsLaserAlly.Charge, 0.8f),
             Fx("SorvanLaser.soundImpact", EffectsLaserAlly.Impact),
 

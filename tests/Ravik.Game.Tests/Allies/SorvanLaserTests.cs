@@ -213,6 +213,26 @@ public class SorvanLaserTests
         Assert.Empty(g.Problems);
     }
 
+    [Fact]
+    public void The_beam_blows_up_a_street_enemy_it_reaches_down_the_street()
+    {
+        using var s = new Street();
+        var g = s.G;
+        s.Target(1f);
+        var thief = ObjectPool.instance!.GetObjectForType(PoolTypes.EnemyThief, true, Vector2.Zero, 1, true, false, "")!;
+        var enemy = thief.GetComponent<Enemy>()!;
+        g.Host.Step();
+        thief.transform.position = new Vector3(10f, thief.transform.position.Y, 0);
+        s.Call();
+        s.PlayUntil(() => s.Shots == 1, SorvanLaser.FirstShotDelay + 0.1f);
+        s.Play(0.6f);
+
+        Assert.True(enemy.nagranade!.activeSelf);
+        Assert.Equal(1, g.Vars.kills);
+        Assert.Equal(1, g.Vars.st_naGranada);
+        Assert.Empty(g.Problems);
+    }
+
     sealed class NearestEnemySense : IBotSense
     {
         public float NearestEnemyAhead { get; set; } = float.PositiveInfinity;
