@@ -73,6 +73,8 @@ public class SorvanLaser : Behaviour
 
         bumalikNa = false;
         manager.SORVAN_IS_ON = true;
+        // Called back while still walking off: the hiding that walk had coming must not cut this call short.
+        CancelInvoke(nameof(disableSorvan));
         Figure?.SetActive(true);
         cnt = 0;
         // He walks from the moment he shows, until the first shot, facing the enemies.

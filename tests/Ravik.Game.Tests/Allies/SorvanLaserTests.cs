@@ -148,6 +148,27 @@ public class SorvanLaserTests
     }
 
     [Fact]
+    public void Called_back_while_he_walks_off_he_stays_for_a_whole_new_act()
+    {
+        using var s = new Street();
+        var g = s.G;
+        g.Vars.BIG_BOSS_IS_ON = true;
+        s.Call();
+        s.PlayUntil(() => s.Ally.bumalikNa, 20f);
+        Assert.Equal(SorvanLaser.MaxShots, s.Shots);
+
+        s.TakeToken();
+        s.Play(0.5f);
+        s.Call();
+        s.Play(SorvanLaser.WalkOutSeconds + 0.5f);
+        Assert.True(s.Figure.activeSelf);
+        Assert.True(g.Manager.SORVAN_IS_ON);
+        s.PlayUntil(() => !g.Manager.SORVAN_IS_ON, 20f);
+        Assert.Equal(2 * SorvanLaser.MaxShots, s.Shots);
+        Assert.Empty(g.Problems);
+    }
+
+    [Fact]
     public void While_another_ally_holds_the_street_the_call_is_refused_and_the_button_and_booking_stay()
     {
         using var s = new Street();
