@@ -103,7 +103,7 @@ public static class CommandLine
     /// <summary>The debug switch that offers one ally's call whenever it could be called.</summary>
     internal static Option<string?> DebugAllyOption()
     {
-        var option = new Option<string?>("--debug-ally") { Description = $"Bring this ally again and again: the fireball ally is called whenever she can be, the rifle ally's call button shows whenever the street is free ({string.Join(", ", DebugAllies.Names)})." };
+        var option = new Option<string?>("--debug-ally") { Description = $"Bring this ally again and again: the fireball ally is called whenever she can be, the rifle and laser allies' call buttons show whenever they can be called ({string.Join(", ", DebugAllies.Names)})." };
         option.AcceptOnlyFromAmong(DebugAllies.Names);
         return option;
     }

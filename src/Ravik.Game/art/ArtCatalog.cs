@@ -34,6 +34,7 @@ public static class ArtCatalog
         new(PickupArt.SubjectName, PickupArt.Build),
         new(VelnoraArt.SubjectName, VelnoraArt.Build),
         new(TolvakArt.SubjectName, TolvakArt.Build),
+        new(SorvanArt.SubjectName, SorvanArt.Build),
     };
 
     public static IReadOnlyList<Subject> All => Subjects;

@@ -241,7 +241,7 @@ public sealed partial class AutoplayBot
             if (!BotControls.IsReachable(allies[i])) { _allyDue[i] = double.NaN; continue; }
             if (double.IsNaN(_allyDue[i])) { _allyDue[i] = now + Between(AllyDelayMin, AllyDelayMax); continue; }
             if (now < _allyDue[i]) continue;
-            if (!AllyCallFits(allies[i]) || !RifleCallWanted(allies[i])) continue;
+            if (!AllyCallFits(allies[i]) || !RifleCallWanted(allies[i]) || HoldLaserCall(allies[i])) continue;
             _allyDue[i] = double.NaN;
             Click(allies[i]);
         }

@@ -163,6 +163,7 @@ public partial class GameVars
         Invoke(nameof(showTobrekAds), 0.7f);
 
         kelmoTolvak.instance?.resetTolvak();
+        SorvanLaser.instance?.balikNaSorvan();
 
         if (bestText != null) bestText.text = "BEST IS " + highscore;
     }
@@ -200,6 +201,8 @@ public partial class GameVars
         foreach (var patch in GameObject.FindGameObjectsWithTag(ExplosivePrefabs.FireWaveTag)) patch.GetComponent<fire>()?.pool();
         ObjectPool.instance?.PoolAllWithTag("halfBodyEnemy");
         sweepPickups();
+        // The laser ally may still be walking off; the menu shows an empty street.
+        SorvanLaser.instance?.disableSorvan();
 
         Invoke(nameof(resetEnemyCount), 0.1f);
 

@@ -125,6 +125,7 @@ public static class GameScene
 
         GameOverScreen.Build(scene, vars, shop);
         HelpCallScreen.Build(scene, manager);
+        LaserAllyBuilder.Build(scene, manager);
         // The shop opens from the menu and from the game-over panel, so it draws over both.
         ShopScreen.Build(scene, UiKit.Canvas(scene, ShopCanvasName, ShopCanvasOrder).transform, shop);
 

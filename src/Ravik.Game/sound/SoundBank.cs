@@ -206,6 +206,9 @@ public sealed class SoundBank
             Fx("VelnoraFireball.smoke", EffectsPowers.SmokePuff),
             Fx("VelnoraFireball.fireBallSound", EffectsPowers.FireballRoar),
             Fx("SorvanLaser.soundLaserbeam", EffectsPowers.LaserBeam, 5f),
+            Fx("SorvanLaser.soundServoStep", EffectsLaserAlly.ServoStep, 0.3f),
+            Fx("SorvanLaser.soundCharge", EffectsLaserAlly.Charge, 0.8f),
+            Fx("SorvanLaser.soundImpact", EffectsLaserAlly.Impact),
 
             // The intro.
             Fx("pandorIntroInside.soundStick", EffectsIntro.Stick),

@@ -3,14 +3,15 @@ namespace Ravik.Game;
 /// <summary>
 /// A debug switch for looking at an ally without booking it and waiting for its token. The fireball ally is shown
 /// and called whenever she could come and an enemy is on the street, so her whole act plays again and again; the
-/// rifle ally's call button shows whenever the street is free, as if his token had just been taken.
+/// rifle and laser allies' call buttons show whenever they can be called, as if their tokens had just been taken.
 /// </summary>
 public static class DebugAllies
 {
     public const string Fireball = "fireball";
     public const string Rifle = "rifle";
+    public const string Laser = "laser";
     /// <summary>The allies the switch knows.</summary>
-    public static readonly string[] Names = { Fireball, Rifle };
+    public static readonly string[] Names = { Fireball, Rifle, Laser };
 
     /// <summary>The right edge of the view: enemies beyond it are not yet on the street.</summary>
     const float StreetRightEdge = 9.5f;
@@ -24,6 +25,15 @@ public static class DebugAllies
         var manager = Manager.instance;
         var hero = vars?.ravik;
         if (vars == null || manager == null || hero == null || !vars.isCurrentlyOnGameplay || hero.isDead || vars.isGameOver) return;
+        if (ally == Laser)
+        {
+            if (!manager.SORVAN_IS_ON && manager.buttonSorvan is { activeSelf: false } laserCall)
+            {
+                manager.wholeButtonSorvan?.SetActive(true);
+                laserCall.SetActive(true);
+            }
+            return;
+        }
         if (vars.HELP_CALL_IS_ATTACKING || manager.SORVAN_IS_ON) return;
         if (ally == Rifle)
         {

@@ -150,7 +150,7 @@ public static class Simulation
     /// <summary>Follows the run controller's flags from frame to frame, counting runs and their figures.</summary>
     sealed class RunWatch(SimulationReport report)
     {
-        bool _playing, _over, _super, _super3, _bossOn, _rifleShooting;
+        bool _playing, _over, _super, _super3, _bossOn, _rifleShooting, _laser;
         int _bossLevel;
 
         public void Observe()
@@ -186,6 +186,9 @@ public static class Simulation
             _playing = playing;
             _over = gv.isGameOver;
             ObservePickups(gv);
+            bool laser = Manager.instance != null && Manager.instance.SORVAN_IS_ON;
+            if (laser && !_laser) report.AllyCalls[DebugAllies.Laser] = report.AllyCalls.GetValueOrDefault(DebugAllies.Laser) + 1;
+            _laser = laser;
         }
 
         // Counters that only grow within a run (or until a transformation) are summed by their rises.

@@ -81,7 +81,7 @@ public sealed class SimulationReport
     /// <summary>Game overs that came while a big boss was on the street.</summary>
     public int GameOversInBossFights { get; set; }
     /// <summary>Ally calls that took the street, by ally.</summary>
-    public Dictionary<string, int> AllyCalls { get; set; } = new() { [DebugAllies.Fireball] = 0, [DebugAllies.Rifle] = 0 };
+    public Dictionary<string, int> AllyCalls { get; set; } = new() { [DebugAllies.Fireball] = 0, [DebugAllies.Rifle] = 0, [DebugAllies.Laser] = 0 };
 
     /// <summary>Street enemies taken from the pool, by kind.</summary>
     public Dictionary<string, int> SpawnsPerEnemyKind { get; set; } = new();

@@ -17,11 +17,7 @@ public partial class SceneValidationTests
     static readonly (string obj, string method)[] EventsExpectedLater = Array.Empty<(string, string)>();
 
     /// <summary>Buttons laid out and skinned whose operations belong to components that do not exist yet.</summary>
-    internal static readonly string[] ButtonsBoundLater =
-    {
-        // the allies' calls
-        "buttonSorvan",
-    };
+    internal static readonly string[] ButtonsBoundLater = Array.Empty<string>();
 
     /// <summary>Scene fields that later components' objects fill.</summary>
     static readonly Dictionary<Type, string[]> FieldsFilledLater = new()
