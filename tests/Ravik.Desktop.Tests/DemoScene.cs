@@ -80,7 +80,8 @@ public static class DemoScene
             circle.radius = BallRadius;
             circle.bounciness = 0.65f;
             circle.friction = 0.3f;
-        }) { Scene = scene };
+        })
+        { Scene = scene };
 
         var controller = new GameObject(scene, "Demo").AddComponent<DemoController>();
         for (int i = 0; i < 3; i++) controller.Spawn(new Vector3(-2f + i * 2.2f, 1f + i * 1.2f, 0));
@@ -217,14 +218,15 @@ public static class DemoScene
                     int hash = (int)(wx * 13 + wy * 7 + i * 3) & 7;
                     if (hash > 4) continue;
                     s.Add(new RectShape(new Vector2(wx + 0.1f, wy), new Vector2(0.2f, 0.26f), 0.03f)
-                        { Fill = hash % 2 == 0 ? Hex("#FFD27A") : Hex("#FFB35C") });
+                    { Fill = hash % 2 == 0 ? Hex("#FFD27A") : Hex("#FFB35C") });
                 }
             }
             x += w + 0.15f;
         }
         // Power lines sagging across the sky.
         s.Add(new StrokeShape(new[] { new Vector2(-10, 2.2f), new Vector2(-5, 1.4f), new Vector2(0, 1.4f), new Vector2(5, 2.2f),
-            new Vector2(6.5f, 1.7f), new Vector2(8.5f, 1.6f), new Vector2(10, 2.0f) }, 0.04f, Bezier: true) { Fill = Hex("#1E1F3A") });
+            new Vector2(6.5f, 1.7f), new Vector2(8.5f, 1.6f), new Vector2(10, 2.0f) }, 0.04f, Bezier: true)
+        { Fill = Hex("#1E1F3A") });
         return s;
     }
 
@@ -246,7 +248,7 @@ public static class DemoScene
             s.Add(new RectShape(new Vector2(cx + w * 0.28f, -2.25f), new Vector2(w * 0.2f, 0.9f), 0.04f) { Fill = Hex("#2B2D5C"), Outline = outline, OutlineWidth = 0.04f });
             // Striped awning as a trapezoid with scalloped edge.
             s.Add(new PolygonShape(new[] { new Vector2(x - 0.1f, -0.9f), new Vector2(x + w + 0.1f, -0.9f), new Vector2(x + w - 0.1f, -0.45f), new Vector2(x + 0.1f, -0.45f) })
-                { Fill = Hex(awning), Outline = outline, OutlineWidth = 0.045f });
+            { Fill = Hex(awning), Outline = outline, OutlineWidth = 0.045f });
             for (float ax = x; ax < x + w; ax += 0.5f)
                 s.Add(new EllipseShape(new Vector2(ax + 0.25f, -0.92f), new Vector2(0.25f, 0.14f)) { Fill = Hex(awning), Outline = outline, OutlineWidth = 0.03f });
             s.Add(new RectShape(new Vector2(cx, -0.1f), new Vector2(w * 0.6f, 0.45f), 0.08f) { Fill = Hex("#1E1F3A"), Outline = Hex(awning), OutlineWidth = 0.05f });
@@ -328,7 +330,8 @@ public static class DemoScene
             head + new Vector2(-0.27f, 0.02f), head + new Vector2(-0.36f, 0.22f), head + new Vector2(-0.18f, 0.24f),
             head + new Vector2(-0.2f, 0.42f), head + new Vector2(-0.02f, 0.3f), head + new Vector2(0.06f, 0.46f),
             head + new Vector2(0.14f, 0.28f), head + new Vector2(0.3f, 0.34f), head + new Vector2(0.25f, 0.1f),
-        }) { Fill = Hex("#1A1A22"), Outline = outline, OutlineWidth = ow });
+        })
+        { Fill = Hex("#1A1A22"), Outline = outline, OutlineWidth = ow });
         s.Add(new RectShape(head + new Vector2(0, 0.09f), new Vector2(0.52f, 0.09f), 0.03f) { Fill = Hex("#D8303A"), Outline = outline, OutlineWidth = 0.03f });
         s.Add(new EllipseShape(head + new Vector2(0.13f, -0.01f), new Vector2(0.035f, 0.05f)) { Fill = Ink });
         s.Add(new StrokeShape(new[] { head + new Vector2(0.02f, -0.13f), head + new Vector2(0.1f, -0.17f), head + new Vector2(0.19f, -0.12f) }, 0.03f) { Fill = Ink });

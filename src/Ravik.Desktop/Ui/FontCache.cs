@@ -23,13 +23,16 @@ public sealed unsafe class FontCache : IDisposable
 
     public bool HasTrueType => _files[0] != null || _files[1] != null;
 
+    // Typographic marks, arrows, infinity (the endless magazine) and the signs texts use.
+    static readonly int[] Marks = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20B1, 0x2190, 0x2192, 0x221E, 0x2605, 0x2665, 0x2715, 0x2716 };
+
     public FontCache()
     {
         // Printable ASCII and Latin-1, plus the typographic marks, arrows, infinity (the endless magazine) and signs texts use.
-        var cps = new List<int>();
+        var cps = new List<int>(256);
         for (int c = 32; c < 127; c++) cps.Add(c);
         for (int c = 160; c < 256; c++) cps.Add(c);
-        cps.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20B1, 0x2190, 0x2192, 0x221E, 0x2605, 0x2665, 0x2715, 0x2716 });
+        cps.AddRange(Marks);
         _codepoints = cps.ToArray();
     }
 

@@ -420,7 +420,7 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
 
     static bool Near(float a, float b) => MathF.Abs(a - b) <= ShapeTolerance;
 
-    void BuildFixture(Collider2D c, Body target)
+    static void BuildFixture(Collider2D c, Body target)
     {
         AShape shape = c is CircleCollider2D
             ? new ACircle(c.scaledRadius, 1f) { Position = Rigidbody2D.ToAe(c.localCenter) }
@@ -445,7 +445,7 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
     }
 
     /// <summary>Mass is set directly; the shapes' inertia is scaled to it (uniform density).</summary>
-    void ApplyMassData(Rigidbody2D rb)
+    static void ApplyMassData(Rigidbody2D rb)
     {
         if (!rb.massDirty) return;
         rb.massDirty = false;

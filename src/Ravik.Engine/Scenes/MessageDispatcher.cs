@@ -76,6 +76,7 @@ public sealed class MessageDispatcher
     }
 
     /// <summary>Calls the method on every component of the object that has it. A name that nothing answers is logged.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "The scene's dispatcher is the API; its cache is shared by every scene.")]
     public void Send(GameObject go, string methodName, object? argument, bool requireReceiver)
     {
         bool any = false;

@@ -198,7 +198,7 @@ public sealed class Scene
         _startQueue.RemoveAll(static b => b.started || b.destroyed || !b.isActiveAndEnabled);
     }
 
-    void RunStart(Behaviour b)
+    static void RunStart(Behaviour b)
     {
         b.started = true;
         if ((Hooks.Of(b.GetType()) & Hook.Start) == 0) return;
@@ -292,7 +292,7 @@ public sealed class Scene
         }
     }
 
-    void RunAwake(Behaviour b)
+    static void RunAwake(Behaviour b)
     {
         if (b.awoken) return;
         b.awoken = true;
@@ -309,6 +309,7 @@ public sealed class Scene
         try { b.OnEnable(); } catch (Exception ex) { Debug.LogException(ex, b.gameObject); }
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Part of the scene's frame: called on the scene that owns the object.")]
     internal void RunDisable(Behaviour b)
     {
         if (!b.enableRan) return;
@@ -485,6 +486,7 @@ public sealed class Scene
     public void DispatchCollisionEnter(GameObject target, Collision2D collision) => Dispatch(target, Hook.CollisionEnter, null, collision);
     public void DispatchCollisionExit(GameObject target, Collision2D collision) => Dispatch(target, Hook.CollisionExit, null, collision);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Part of the scene's frame: called on the scene that owns the object.")]
     void Dispatch(GameObject target, Hook hook, Collider2D? other, Collision2D? collision)
     {
         var comps = target.components;

@@ -22,6 +22,7 @@ public sealed class GameClock
     public float unscaledDeltaTime { get; private set; }
     public int frameCount { get; private set; }
     public long fixedStepCount { get; private set; }
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Read as the clock's value, like the other time figures.")]
     public float fixedDeltaTime => FixedStep;
     public bool inFixedStep => _inFixedStep;
 

@@ -36,15 +36,15 @@ public class UIImage : Graphic
         switch (fillMethod)
         {
             case FillMethod.Horizontal:
-                {
-                    float w = full.width * f;
-                    return fillOrigin == 1 ? new Rect(full.xMax - w, full.y, w, full.height) : new Rect(full.x, full.y, w, full.height);
-                }
+            {
+                float w = full.width * f;
+                return fillOrigin == 1 ? new Rect(full.xMax - w, full.y, w, full.height) : new Rect(full.x, full.y, w, full.height);
+            }
             case FillMethod.Vertical:
-                {
-                    float h = full.height * f;
-                    return fillOrigin == 1 ? new Rect(full.x, full.yMax - h, full.width, h) : new Rect(full.x, full.y, full.width, h);
-                }
+            {
+                float h = full.height * f;
+                return fillOrigin == 1 ? new Rect(full.x, full.yMax - h, full.width, h) : new Rect(full.x, full.y, full.width, h);
+            }
             default:
                 return full;
         }

@@ -175,7 +175,8 @@ public static class EnemyPrefabs
         trigger.offset = new Vector2(centre.X + kindSpec.Reach / 2f, centre.Y);
         // Hit probes collide with the body, not with the reach.
         EnemyHitBox.Add(root, trigger, size, centre);
-    }) { Scene = scene };
+    })
+    { Scene = scene };
 
     // --- remains ----------------------------------------------------------------------------------------------
 
@@ -189,7 +190,8 @@ public static class EnemyPrefabs
         circle.radius = HeadRadius;
         circle.bounciness = HeadBounciness;
         root.AddComponent<head>();
-    }) { Scene = scene };
+    })
+    { Scene = scene };
 
     /// <summary>The upper half, one child picture per sliceable kind, named like the kind's object.</summary>
     public static Prefab SliceUp(Scene scene) => new(PoolTypes.EnemySliceUp, root =>
@@ -208,7 +210,8 @@ public static class EnemyPrefabs
             pictures[i] = picture;
         }
         half.sprites = pictures;
-    }) { Scene = scene };
+    })
+    { Scene = scene };
 
     /// <summary>The lower half of one kind ("enemyThiefSliceDown" and so on).</summary>
     public static Prefab SliceDown(Scene scene, string kindName) => new(PoolTypes.SliceDownOf(kindName), root =>
@@ -216,7 +219,8 @@ public static class EnemyPrefabs
         root.tag = EnemyKinds.HalfBodyTag;
         Still(root, EnemyArtIds.Id(EnemyArtIds.FolderOf(kindName), EnemyArtIds.SliceDown), RemainsOrder - 1);
         root.AddComponent<LowerHalfBody>();
-    }) { Scene = scene };
+    })
+    { Scene = scene };
 
     // --- building blocks ---------------------------------------------------------------------------------------
 

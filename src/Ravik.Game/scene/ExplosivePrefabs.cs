@@ -118,7 +118,8 @@ public static class ExplosivePrefabs
         c.radius = GrenadeRadius;
         Surface(c, GrenadeBounce);
         root.AddComponent<Grenade>().fromTolvak = fromTolvak;
-    }) { Scene = scene };
+    })
+    { Scene = scene };
 
     public static Prefab TimeBomb(Scene scene) => new(TimeBombType, root =>
     {
@@ -129,7 +130,8 @@ public static class ExplosivePrefabs
         c.size = TimeBombSize;
         Surface(c, TimeBombBounce);
         root.AddComponent<TimeBomb>();
-    }) { Scene = scene };
+    })
+    { Scene = scene };
 
     public static Prefab IceBomb(Scene scene) => new(IceBombType, root =>
     {
@@ -140,7 +142,8 @@ public static class ExplosivePrefabs
         c.radius = IceBombRadius;
         Surface(c, IceBombBounce);
         root.AddComponent<iceBomb>();
-    }) { Scene = scene };
+    })
+    { Scene = scene };
 
     public static Prefab FireBomb(Scene scene, string type, bool isFireDrum) => new(type, root =>
     {
@@ -152,7 +155,8 @@ public static class ExplosivePrefabs
         c.offset = isFireDrum ? FireDrumOffset : FireBombOffset;
         Surface(c, FireBombBounce);
         root.AddComponent<fireBomb>().isFireDrum = isFireDrum;
-    }) { Scene = scene };
+    })
+    { Scene = scene };
 
     // --- the rocket and its trail -------------------------------------------------------------------------------
 
@@ -166,7 +170,8 @@ public static class ExplosivePrefabs
         body.gravityScale = 0f;
         root.AddComponent<BoxCollider2D>().size = RocketSize;
         root.AddComponent<rocket>();
-    }) { Scene = scene };
+    })
+    { Scene = scene };
 
     /// <summary>A puff: the pool's "smoke" is the small one, the rocket's trail.</summary>
     public static Prefab Smoke(Scene scene, string type, bool isBig) => new(type, root =>
@@ -174,7 +179,8 @@ public static class ExplosivePrefabs
         Sleep(root);
         Picture(scene, root, isBig ? EffectArt.SmokeBig : EffectArt.Smoke, EffectSortingLayer, SmokeOrder);
         root.AddComponent<smoke>().isBig = isBig;
-    }) { Scene = scene };
+    })
+    { Scene = scene };
 
     // --- the effects --------------------------------------------------------------------------------------------
 
@@ -188,7 +194,8 @@ public static class ExplosivePrefabs
         circle.offset = offset;
         root.AddComponent<explotion>();
         if (shakeSeconds > 0f) root.AddComponent<ShakeOnEnable>().seconds = shakeSeconds;
-    }) { Scene = scene };
+    })
+    { Scene = scene };
 
     public static Prefab IceWave(Scene scene) => new(PoolTypes.IceWave, root =>
     {
@@ -198,7 +205,8 @@ public static class ExplosivePrefabs
         box.size = IceWaveSize;
         box.offset = IceWaveOffset;
         root.AddComponent<iceWave>();
-    }) { Scene = scene };
+    })
+    { Scene = scene };
 
     /// <summary>The fire patch, tagged "fireWave": it burns where it was lit and rides with the street.</summary>
     public static Prefab FirePatch(Scene scene) => new(PoolTypes.FireWave, root =>
@@ -211,7 +219,8 @@ public static class ExplosivePrefabs
         box.offset = FirePatchOffset;
         root.AddComponent<fire>();
         root.AddComponent<moveDependsOnBg>();
-    }) { Scene = scene };
+    })
+    { Scene = scene };
 
     /// <summary>
     /// The white flash over the whole view: a white sheet larger than the camera's view, switched off and

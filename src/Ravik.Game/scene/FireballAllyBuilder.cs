@@ -97,7 +97,8 @@ public static class FireballAllyBuilder
         circle.isTrigger = true;
         circle.radius = VelnoraArt.FireBallRadius * FireBallColliderShare;
         root.AddComponent<fireBall>();
-    }) { Scene = scene };
+    })
+    { Scene = scene };
 
     /// <summary>Her white smoke: the large puff's swell, drift and fade, drawn white.</summary>
     public static Prefab SmokeTemplate(Scene scene) => new(PoolTypes.SmokeWhite, root =>
@@ -105,7 +106,8 @@ public static class FireballAllyBuilder
         root.SetActive(false);
         Picture(root, VelnoraArt.SmokeId, ExplosivePrefabs.EffectSortingLayer, SmokeOrder);
         root.AddComponent<smoke>().isBig = true;
-    }) { Scene = scene };
+    })
+    { Scene = scene };
 
     static SpriteAnimator Picture(GameObject go, string artId, string layer, int order)
     {

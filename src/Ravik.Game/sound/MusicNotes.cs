@@ -80,7 +80,12 @@ public static class NoteScript
         if (dotted) s = s[..^1];
         double v = s switch
         {
-            "w" => 4, "h" => 2, "q" => 1, "e" => 0.5, "s" => 0.25, "t" => 1.0 / 3,
+            "w" => 4,
+            "h" => 2,
+            "q" => 1,
+            "e" => 0.5,
+            "s" => 0.25,
+            "t" => 1.0 / 3,
             _ => double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && d > 0
                 ? d : throw new FormatException($"Bad length \"{s}\" in \"{token}\""),
         };
@@ -93,7 +98,13 @@ public static class NoteScript
         if (name.Length < 2) throw new FormatException($"Bad pitch \"{name}\" in \"{token}\"");
         int step = char.ToUpperInvariant(name[0]) switch
         {
-            'C' => 0, 'D' => 2, 'E' => 4, 'F' => 5, 'G' => 7, 'A' => 9, 'B' => 11,
+            'C' => 0,
+            'D' => 2,
+            'E' => 4,
+            'F' => 5,
+            'G' => 7,
+            'A' => 9,
+            'B' => 11,
             _ => throw new FormatException($"Bad pitch \"{name}\" in \"{token}\""),
         };
         int i = 1;

@@ -53,23 +53,23 @@ public static class ArtProbe
         switch (s)
         {
             case StrokeShape st:
-                {
-                    var path = Path(st);
-                    float t = float.MinValue, b = float.MaxValue;
-                    foreach (var q in path) { t = MathF.Max(t, q.Y); b = MathF.Min(b, q.Y); }
-                    return (t + st.Width / 2, b - st.Width / 2);
-                }
+            {
+                var path = Path(st);
+                float t = float.MinValue, b = float.MaxValue;
+                foreach (var q in path) { t = MathF.Max(t, q.Y); b = MathF.Min(b, q.Y); }
+                return (t + st.Width / 2, b - st.Width / 2);
+            }
             case PolygonShape poly:
-                {
-                    float t = float.MinValue, b = float.MaxValue;
-                    foreach (var q in poly.Points) { t = MathF.Max(t, q.Y); b = MathF.Min(b, q.Y); }
-                    return (t, b);
-                }
+            {
+                float t = float.MinValue, b = float.MaxValue;
+                foreach (var q in poly.Points) { t = MathF.Max(t, q.Y); b = MathF.Min(b, q.Y); }
+                return (t, b);
+            }
             default:
-                {
-                    var (mn, mx) = s.Bounds;
-                    return (mx.Y - s.OutlineWidth, mn.Y + s.OutlineWidth);
-                }
+            {
+                var (mn, mx) = s.Bounds;
+                return (mx.Y - s.OutlineWidth, mn.Y + s.OutlineWidth);
+            }
         }
     }
 

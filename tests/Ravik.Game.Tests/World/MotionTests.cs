@@ -17,7 +17,8 @@ public class MotionTests
             trace =>
             {
                 for (int i = 0; i < trace.Count; i++) Assert.Equal(3f * (i + 1), trace[i].rotation, 1e-4f);
-            }),
+            }
+        ),
 
         ["Levitate loops through its starting point"] = (
             go =>
@@ -37,7 +38,8 @@ public class MotionTests
                     Assert.Equal(expected[i % 4].X, d.X, 1e-4f);
                     Assert.Equal(expected[i % 4].Y, d.Y, 1e-4f);
                 }
-            }),
+            }
+        ),
 
         ["wiggleAnim pulses between its width and max_size times it"] = (
             go =>
@@ -59,7 +61,8 @@ public class MotionTests
                     if (i > 1 && MathF.Sign(xs[i] - xs[i - 1]) != MathF.Sign(xs[i - 1] - xs[i - 2])) turns++;
                 }
                 Assert.InRange(turns, 5, 7);
-            }),
+            }
+        ),
 
         ["blinking shows first, then alternates every sec / 0.01 steps"] = (
             go =>
@@ -78,7 +81,8 @@ public class MotionTests
                 Assert.True(switches.Count >= 5);
                 for (int i = 1; i < switches.Count; i++) Assert.InRange(switches[i] - switches[i - 1], 70, 71);
                 Assert.Equal(Vector3.Zero with { Z = 1f }, trace[switches[0] - 1].scale);
-            }),
+            }
+        ),
     };
 
     public static TheoryData<string> CaseNames => new(Cases.Keys);

@@ -445,14 +445,14 @@ internal static class ShopsArt
         float gx0 = x0 + 0.3f, gx1 = x1 - 0.3f;
         s.Box(gx0, Base + 0.1f, gx1, 0.3f, Palette.IceLight, Sketch.Line, bottom: Color.Hex("#A8DDF2"));
         for (int row = 0; row < 2; row++)
-        for (int i = 0; i < 5; i++)
-        {
-            float jx = gx0 + 0.35f + i * (gx1 - gx0 - 0.7f) / 4;
-            float jy = Base + 0.2f + row * 0.62f;
-            s.Box(jx - 0.2f, jy, jx + 0.2f, jy + 0.42f, Color.Hex("#3FA7F2", 0.85f), Sketch.Thin, radius: 0.1f, bottom: Color.Hex("#2A78C0"));
-            s.Box(jx - 0.07f, jy + 0.42f, jx + 0.07f, jy + 0.5f, Palette.Jacket, Sketch.Thin);
-            s.Box(jx - 0.13f, jy + 0.08f, jx - 0.07f, jy + 0.34f, Color.Hex("#FFFFFF", 0.55f), 0, radius: 0.03f);
-        }
+            for (int i = 0; i < 5; i++)
+            {
+                float jx = gx0 + 0.35f + i * (gx1 - gx0 - 0.7f) / 4;
+                float jy = Base + 0.2f + row * 0.62f;
+                s.Box(jx - 0.2f, jy, jx + 0.2f, jy + 0.42f, Color.Hex("#3FA7F2", 0.85f), Sketch.Thin, radius: 0.1f, bottom: Color.Hex("#2A78C0"));
+                s.Box(jx - 0.07f, jy + 0.42f, jx + 0.07f, jy + 0.5f, Palette.Jacket, Sketch.Thin);
+                s.Box(jx - 0.13f, jy + 0.08f, jx - 0.07f, jy + 0.34f, Color.Hex("#FFFFFF", 0.55f), 0, radius: 0.03f);
+            }
         s.Box(gx0 + 0.05f, Base + 0.8f, gx1 - 0.05f, Base + 0.84f, Color.Hex("#7A8294"), 0);
         s.Poly(Color.Hex("#FFFFFF", 0.35f), 0, V(gx1 - 1.1f, Base + 0.15f), V(gx1 - 0.85f, Base + 0.15f), V(gx1 - 0.3f, 0.25f), V(gx1 - 0.55f, 0.25f));
         Sign(s, x0 + 0.2f, 0.45f, x1 - 0.2f, 1.05f, Color.Hex("#1F5FB8"), Palette.Text, Icon.Drop);

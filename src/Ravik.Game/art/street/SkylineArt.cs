@@ -104,15 +104,15 @@ internal static class SkylineArt
         float cols = MathF.Floor((x1 - x0 - 0.2f) / 0.3f);
         float rows = MathF.Floor((top - 0.5f) / 0.38f);
         for (int c = 0; c < cols; c++)
-        for (int r = 0; r < rows; r++)
-        {
-            float h = Hash(i * 977 + c * 31 + r * 7);
-            float wx = x0 + 0.16f + c * 0.3f;
-            float wy = 0.45f + r * 0.38f;
-            if (wy + 0.2f > top - 0.16f) continue;
-            Color col = h < 0.22f ? Palette.WindowWarm : h < 0.36f ? Palette.WindowAmber : dark;
-            s.Box(wx, wy, wx + 0.14f, wy + 0.19f, col, 0);
-        }
+            for (int r = 0; r < rows; r++)
+            {
+                float h = Hash(i * 977 + c * 31 + r * 7);
+                float wx = x0 + 0.16f + c * 0.3f;
+                float wy = 0.45f + r * 0.38f;
+                if (wy + 0.2f > top - 0.16f) continue;
+                Color col = h < 0.22f ? Palette.WindowWarm : h < 0.36f ? Palette.WindowAmber : dark;
+                s.Box(wx, wy, wx + 0.14f, wy + 0.19f, col, 0);
+            }
         // Rooftop clutter: water tanks, a billboard frame, aerials.
         float h2 = Hash(i * 53 + 9);
         float cx = (x0 + x1) / 2;
