@@ -4,6 +4,7 @@ using Ravik.Desktop.Audio;
 using Ravik.Desktop.Input;
 using Ravik.Desktop.Rendering;
 using Ravik.Desktop.Ui;
+using Ravik.Desktop.Platform;
 
 namespace Ravik.Desktop;
 

@@ -1,4 +1,5 @@
 using Ravik.Engine;
+using Ravik.Desktop.Platform;
 
 namespace Ravik.Desktop.Tests;
 

@@ -3,7 +3,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Net.NetworkInformation;
 
-namespace Ravik.Desktop;
+namespace Ravik.Desktop.Platform;
 
 /// <summary>The desktop's answers to the game's questions about the machine, and its browser and quit requests.</summary>
 public sealed class DesktopPlatform : IPlatform

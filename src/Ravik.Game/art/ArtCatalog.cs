@@ -1,3 +1,9 @@
+using Ravik.Game.Art.Characters;
+using Ravik.Game.Art.Effects;
+using Ravik.Game.Art.Enemies;
+using Ravik.Game.Art.Hero;
+using Ravik.Game.Art.Pickups;
+
 namespace Ravik.Game.Art;
 
 /// <summary>

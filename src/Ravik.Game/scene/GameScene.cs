@@ -1,4 +1,6 @@
 using Ravik.Game.Art;
+using Ravik.Game.Art.Characters;
+using Ravik.Game.Art.Hero;
 
 namespace Ravik.Game.Scenes;
 

@@ -1,4 +1,5 @@
 using Ravik.Game.Art;
+using Ravik.Game.Art.Pickups;
 
 namespace Ravik.Game.Scenes;
 

@@ -5,7 +5,7 @@ using Accuracy = Ravik.Game.ShopManager.accuracyChoices;
 using Icon = Ravik.Game.ShopManager.UiWeaponCounter;
 using Kind = Ravik.Game.ShopManager.KindOfUseWeapon;
 
-namespace Ravik.Game;
+namespace Ravik.Game.Scenes;
 
 /// <summary>
 /// The arsenal, one line per weapon, by catalogue index. Some indices have fixed jobs: 0 is the hero's own handgun,

@@ -1,5 +1,6 @@
 using Ravik.Game.Art;
 using Ravik.Game.Art.Weapons;
+using Ravik.Game.Art.Hero;
 
 namespace Ravik.Game.Scenes;
 

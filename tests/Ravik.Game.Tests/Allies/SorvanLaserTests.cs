@@ -2,6 +2,7 @@ using Ravik.Game.Art;
 using Ravik.Game.Scenes;
 using Ravik.Game.Tests.Fixtures;
 using Ravik.Game.Tests.SceneTests;
+using Ravik.Game.Art.Characters;
 
 namespace Ravik.Game.Tests.Allies;
 

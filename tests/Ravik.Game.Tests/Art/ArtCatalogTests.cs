@@ -1,5 +1,6 @@
 using Ravik.Engine;
 using Ravik.Game.Art;
+using Ravik.Game.Art.Hero;
 
 namespace Ravik.Game.Tests.Art;
 

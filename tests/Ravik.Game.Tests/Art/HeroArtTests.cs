@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravik.Engine;
 using Ravik.Game.Art;
+using Ravik.Game.Art.Hero;
 
 namespace Ravik.Game.Tests.Art;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ravik.Engine;
 using Ravik.Game.Art;
+using Ravik.Game.Art.Hero;
 
 namespace Ravik.Game.Tests.Art;
 

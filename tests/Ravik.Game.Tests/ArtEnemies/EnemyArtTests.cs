@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ravik.Engine;
 using Ravik.Game.Art;
+using Ravik.Game.Art.Enemies;
 
 namespace Ravik.Game.Tests.ArtEnemies;
 

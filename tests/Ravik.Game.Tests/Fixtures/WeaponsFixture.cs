@@ -1,6 +1,7 @@
 using System.Reflection;
 using Ravik.Game.Art;
 using Ravik.Game.Scenes;
+using Ravik.Game.Art.Hero;
 
 namespace Ravik.Game.Tests.Fixtures;
 

@@ -1,5 +1,6 @@
 using Ravik.Game.Art;
 using static Ravik.Game.Tests.Pickups.PickupScene;
+using Ravik.Game.Art.Pickups;
 
 namespace Ravik.Game.Tests.Pickups;
 

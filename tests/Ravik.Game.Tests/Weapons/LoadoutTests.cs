@@ -1,6 +1,7 @@
 using Ravik.Game.Art;
 using Ravik.Game.Art.Weapons;
 using Ravik.Game.Tests.Fixtures;
+using Ravik.Game.Art.Hero;
 
 namespace Ravik.Game.Tests.Weapons;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Characters;
 
 /// <summary>
 /// The wrecking-ball character: a fierce old auntie sitting on an iron wrecking ball that swings on a chain from a

@@ -1,7 +1,8 @@
 using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
+using Ravik.Game.Art.Enemies;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Characters;
 
 /// <summary>
 /// The laser ally: a tall armoured cyborg in steel plates with a glowing cyan visor and chest core, his right forearm

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
-using static Ravik.Game.Art.StreetPoses;
+using static Ravik.Game.Art.Enemies.StreetPoses;
+using Ravik.Game.Art.Enemies;
+using Ravik.Game.Art.Hero;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Characters;
 
 /// <summary>
 /// The rifle ally: a broad-shouldered soldier in olive fatigues with camouflage patches, a maroon beret with a gold

@@ -1,7 +1,9 @@
 using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
+using Ravik.Game.Art.Effects;
+using Ravik.Game.Art.Hero;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Characters;
 
 /// <summary>
 /// The fireball ally: a mystic woman in a cream robe with a gold sash, long dark hair tied in a top knot, a red

@@ -1,7 +1,8 @@
 using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
+using Ravik.Game.Art.Hero;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Effects;
 
 /// <summary>
 /// The area effects: explosions (a flash, a swelling fireball with a shock ring and debris, rolling into smoke), the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Effects;
 
 /// <summary>The thrown and fired explosives, each centred on its pivot: they tumble under their rigid bodies.</summary>
 internal static class Bombs

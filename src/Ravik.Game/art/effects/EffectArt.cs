@@ -1,7 +1,7 @@
 using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Effects;
 
 /// <summary>
 /// The explosives and their effects, each its own art id with one clip named like the art id. Pivots follow where

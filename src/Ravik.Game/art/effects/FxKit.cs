@@ -1,7 +1,9 @@
 using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
+using Ravik.Game.Art.Enemies;
+using Ravik.Game.Art.Hero;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Effects;
 
 /// <summary>
 /// The pieces the fire, ice and blast effects are made of: flame tongues, fireballs, smoke puffs, shock rings,

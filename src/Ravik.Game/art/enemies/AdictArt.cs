@@ -1,10 +1,10 @@
 using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
-using static Ravik.Game.Art.StreetPoses;
+using static Ravik.Game.Art.Enemies.StreetPoses;
 
 using static Ravik.Game.Art.PoseTable;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Enemies;
 
 /// <summary>
 /// The drug addict: hunched and bony, sickly green-grey skin, a torn and stained tank top, baggy shorts and

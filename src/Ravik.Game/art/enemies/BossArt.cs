@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
-using static Ravik.Game.Art.StreetPoses;
+using static Ravik.Game.Art.Enemies.StreetPoses;
 using static Ravik.Game.Art.PoseTable;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Enemies;
 
 /// <summary>
 /// The big boss: a giant brute twice the hero's size, barrel chest and gut under an open black leather vest, arms

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Ravik.Game.Scenes;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Enemies;
 
 /// <summary>
 /// The five street enemies: one sprite per kind and state, each with its clip (the state names are those the

@@ -1,7 +1,8 @@
 using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
+using Ravik.Game.Art.Hero;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Enemies;
 
 /// <summary>Geometry the enemy drawings share: bands clipped to a convex outline, stripes along a limb, frame edits.</summary>
 internal static class EnemyShapes

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Enemies;
 
 /// <summary>
 /// Which way the street enemies are drawn. They enter walking away from the hero, facing +x, and the enemy flips

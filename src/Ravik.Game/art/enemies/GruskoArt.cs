@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
-using static Ravik.Game.Art.StreetPoses;
+using static Ravik.Game.Art.Enemies.StreetPoses;
 
 using static Ravik.Game.Art.PoseTable;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Enemies;
 
 /// <summary>
 /// The stone thrower: stocky and barrel-chested, bald and stubbled, a sleeveless orange singlet over big bare arms,

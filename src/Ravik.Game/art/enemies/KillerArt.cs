@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
-using static Ravik.Game.Art.StreetPoses;
+using static Ravik.Game.Art.Enemies.StreetPoses;
 
 using static Ravik.Game.Art.PoseTable;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Enemies;
 
 /// <summary>
 /// The knife killer: tall and lean in a dark hoodie with the hood up, the face lost in its shadow but for two

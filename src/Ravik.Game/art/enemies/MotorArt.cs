@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
-using static Ravik.Game.Art.StreetPoses;
+using static Ravik.Game.Art.Enemies.StreetPoses;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Enemies;
 
 /// <summary>
 /// The motorcycle rider: a yellow full-face helmet with a dark visor, a black leather jacket and a red scarf

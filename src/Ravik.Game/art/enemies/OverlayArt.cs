@@ -2,8 +2,10 @@ using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
 
 using static Ravik.Game.Art.PoseTable;
+using Ravik.Game.Art.Effects;
+using Ravik.Game.Art.Hero;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Enemies;
 
 /// <summary>
 /// The pictures every street enemy shares, drawn about the enemy's pivot: the startled mark over the head, the

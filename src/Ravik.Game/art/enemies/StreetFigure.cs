@@ -1,7 +1,8 @@
 using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
+using Ravik.Game.Art.Hero;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Enemies;
 
 /// <summary>
 /// What every street enemy is built on: the hero's skeleton with its own proportions, limbs, hands, shoes and a

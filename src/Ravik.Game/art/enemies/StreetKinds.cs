@@ -1,4 +1,4 @@
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Enemies;
 
 /// <summary>A street enemy kind: its key in the art ids, its scene object name, its figure, states and extra sprites.</summary>
 internal sealed class StreetKind

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Enemies;
 
 /// <summary>
 /// One animation state of a street enemy: its picture (the art id's last part), the clip state the enemy's animator

@@ -1,4 +1,4 @@
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Hero;
 
 /// <summary>
 /// The hero's body: one sprite, <see cref="ArtId"/>, holding the frames of every body state, and one clip per state

@@ -1,6 +1,6 @@
 using static Ravik.Game.Art.ShapeKit;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Hero;
 
 /// <summary>
 /// The hero's effect objects, each its own art id with one clip named like the art id. Pivots: the objects that

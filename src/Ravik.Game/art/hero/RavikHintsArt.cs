@@ -1,6 +1,6 @@
 using static Ravik.Game.Art.ShapeKit;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Hero;
 
 /// <summary>
 /// The hero's speech bubble and the hints and notices his component shows. Shapes only: the words go on top as text

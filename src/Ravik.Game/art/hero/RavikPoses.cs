@@ -1,6 +1,6 @@
 using static Ravik.Game.Art.PoseTable;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Hero;
 
 /// <summary>
 /// The hero's animation states as pose tables: one row per drawn frame. Angles are degrees (a positive angle swings

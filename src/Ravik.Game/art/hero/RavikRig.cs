@@ -1,7 +1,7 @@
 using System.Numerics;
 using static Ravik.Game.Art.ShapeKit;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Hero;
 
 /// <summary>
 /// The hero's skeleton and drawing: about four heads tall (2.2 units, feet at -1.1 below the pivot), facing right

@@ -2,7 +2,7 @@ using Ravik.Game.Art.Street;
 using Ravik.Game.Art.Ui;
 using static Ravik.Game.Art.Street.Sketch;
 
-namespace Ravik.Game.Art;
+namespace Ravik.Game.Art.Pickups;
 
 /// <summary>
 /// What floats in along the street for the hero to take: the gold star badge, the seven dragon balls, the weapon

@@ -1,5 +1,6 @@
 using Ravik.Game.Art.Street;
 using static Ravik.Game.Art.Street.Sketch;
+using Ravik.Game.Art.Enemies;
 
 namespace Ravik.Game.Art.Ui;
 

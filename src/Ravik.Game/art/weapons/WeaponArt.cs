@@ -1,4 +1,6 @@
 using System.Numerics;
+using Ravik.Game.Art.Hero;
+using Ravik.Game.Scenes;
 
 namespace Ravik.Game.Art.Weapons;
 

@@ -1,4 +1,5 @@
 using Ravik.Game.Art;
+using Ravik.Game.Art.Hero;
 
 namespace Ravik.Game.Scenes;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Ravik.Game.Art;
 using Ravik.Game.Art.Ui;
 
-namespace Ravik.Game;
+namespace Ravik.Game.Scenes;
 
 /// <summary>
 /// Builds the shop screen on the canvas and wires it to the shop: a grid of the weapons on sale (catalogue entries
