@@ -25,12 +25,17 @@ public sealed class DesktopApp
 
     /// <summary>Builds the scene the app shows.</summary>
     public static void BuildScene(Scene scene) => Ravik.Game.Scenes.GameScene.Build(scene);
-    static void RegisterArt(SpriteLibrary lib) => Ravik.Game.Scenes.GameScene.RegisterArt(lib);
+    static void RegisterArt(SpriteLibrary lib)
+    {
+        Ravik.Game.Scenes.SplashScene.RegisterArt(lib);
+        Ravik.Game.Scenes.GameScene.RegisterArt(lib);
+    }
 
     /// <summary>Everything but what the menu shows (the street, the interface, the hero, the scene's own pieces) is
     /// baked over the first frames instead of before the first one.</summary>
     static bool BakeLater(string artId) =>
-        !(artId.StartsWith("street.", StringComparison.Ordinal) || artId.StartsWith("ui.", StringComparison.Ordinal) ||
+        !(artId.StartsWith("splash.", StringComparison.Ordinal) ||
+          artId.StartsWith("street.", StringComparison.Ordinal) || artId.StartsWith("ui.", StringComparison.Ordinal) ||
           artId.StartsWith("scene.", StringComparison.Ordinal) || artId == Ravik.Game.Art.RavikArt.ArtId);
 
     public int Run()
@@ -79,10 +84,10 @@ public sealed class DesktopApp
         var sprites = new SpriteLibrary();
         RegisterArt(sprites);
         world.PreBake(sprites, RL.GetRenderWidth() / WorldView.VisibleWidthUnits, BakeLater);
-        var platform = new FakePlatform();
+        var platform = new DesktopPlatform(_settings.Date);
         var host = new GameHost(HostOptions(_settings, platform, s => s.Sprites = sprites));
-        var mixer = host.Scene.Audio;
-        audio.Source = buffer => { int n = mixer.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
+        // The mixer of whichever scene is current: the splash's, then the game's.
+        audio.Source = buffer => { int n = host.Scene.Audio.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
         try
         {
             exitCode = Loop(host, platform, world, ui, audio, startedAt);
@@ -101,6 +106,14 @@ public sealed class DesktopApp
         return exitCode;
     }
 
+    static bool AnyKeyOrButtonPressed()
+    {
+        // Mapped keys and gamepad buttons already arrive as actions; this hears the rest of the keyboard.
+        bool any = false;
+        while (RL.GetKeyPressed() != 0) any = true;
+        return any;
+    }
+
     /// <summary>Why no window can open here, or null (see <see cref="Cli.DisplayProbe"/>).</summary>
     public static string? NoDisplayReason() => Cli.DisplayProbe.Probe().Problem;
 
@@ -116,20 +129,22 @@ public sealed class DesktopApp
     }
 
     /// <summary>
-    /// The game host of a window session. The desktop answers the platform's questions with the platform defaults and
-    /// acts on its quit request. Attract mode plays on an in-memory store: the bot's runs never reach the player's save.
+    /// The game host of a window session. A player's launch opens on the splash scene, which loads the game scene;
+    /// attract mode goes straight to the game scene and plays on an in-memory store, so the bot's runs never reach
+    /// the player's save.
     /// </summary>
-    public static GameHostOptions HostOptions(DesktopSettings settings, FakePlatform platform, Action<EngineServices>? configure = null) => new()
+    public static GameHostOptions HostOptions(DesktopSettings settings, IPlatform platform, Action<EngineServices>? configure = null) => new()
     {
         Seed = settings.Seed,
         Store = settings.Autoplay ? new MemoryPreferenceStore() : null,
         StorePath = settings.Autoplay ? null : settings.StorePath,
         Platform = platform,
-        Build = BuildScene,
+        Scenes = Ravik.Game.Scenes.GameScenes.All,
+        FirstScene = settings.Autoplay ? Ravik.Game.Scenes.GameScenes.Game : Ravik.Game.Scenes.GameScenes.Splash,
         ConfigureServices = configure,
     };
 
-    int Loop(GameHost host, FakePlatform platform, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt)
+    int Loop(GameHost host, DesktopPlatform platform, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt)
     {
         var notices = new NoticeOverlay();
         var input = new InputMapper();
@@ -160,6 +175,12 @@ public sealed class DesktopApp
             if (focused)
             {
                 if (bot == null) input.Update(device, sink);
+                // The splash skips on any key or gamepad button, mapped to an action or not.
+                if (host.SceneIndex == Ravik.Game.Scenes.GameScenes.Splash && AnyKeyOrButtonPressed())
+                {
+                    host.Press(InputState.AnyKey);
+                    host.Release(InputState.AnyKey);
+                }
                 var mouse = new PointerSnapshot(RL.GetMousePosition(), RL.IsMouseButtonPressed(MouseButton.Left),
                     RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left));
                 pointer.Update(uiSystem, mouse, width, height);

@@ -30,6 +30,8 @@ public static class ArtCatalog
         new(Weapons.ProjectileArt.SubjectName, Weapons.ProjectileArt.Build),
         new(EnemyArt.SubjectName, EnemyArt.Build),
         new(EffectArt.SubjectName, EffectArt.Build),
+        new(Frontend.SplashArt.SubjectName, Frontend.SplashArt.Build),
+        new(Frontend.WinterArt.SubjectName, Frontend.WinterArt.Build),
     };
 
     public static IReadOnlyList<Subject> All => Subjects;

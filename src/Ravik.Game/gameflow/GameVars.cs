@@ -292,8 +292,10 @@ public partial class GameVars : Behaviour
         gameStatGameObject?.SetActive(true);
         controlsGameObject?.SetActive(true);
         Invoke(nameof(resetEnemyCount), 0.1f);
+        clearBulletMenu();
 
         manager.fog?.SetActive(true);
+        ChristmasSwitch.instance?.CHECK_FOR_SNOW();
         Debug.Log("START_NOW!!!");
     }
 

@@ -47,6 +47,7 @@ public static class GameScene
         ArtCatalog.RegisterAll(lib);
         SceneArt.Register(lib);
         AlingQuendaArt.Register(lib);
+        Art.Frontend.WinterArt.RegisterWide(lib);
     }
 
     public static void Build(Scene scene)
@@ -116,6 +117,7 @@ public static class GameScene
 
         var top = UiKit.Canvas(scene, TopCanvasName, TopCanvasOrder).transform;
         ExitScreen.Build(top, vars, manager);
+        FrontendBuilder.Build(scene, vars, manager, camera);
         vars.Invoke(nameof(GameVars.hideLoadingScreen), LoadingScreenSeconds);
     }
 
