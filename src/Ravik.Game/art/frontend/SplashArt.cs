@@ -119,10 +119,10 @@ public static class SplashArt
         for (int row = 0; row < 16; row++)
         {
             float y = FloorY + 0.25f + row * 0.55f;
-            for (int col = -12; col < 12; col++)
+            for (int col = -10; col < 10; col++)
             {
                 float x = col * 1.1f + (row % 2) * 0.55f;
-                s.Box(x + 0.05f, y, x + 1.0f, y + 0.45f, WallBrick, 0, radius: 0.06f);
+                s.Box(x + 0.05f, y, MathF.Min(x + 1.0f, 11f), y + 0.45f, WallBrick, 0, radius: 0.06f);
             }
         }
         s.Box(-11, -6, 11, FloorY, Floor, 0, bottom: Palette.InkBase);
@@ -139,7 +139,7 @@ public static class SplashArt
         // The stool Lolo sits on.
         Stool(s, -2.3f);
         // A warm lamp glow from the upper left, like the dusk street.
-        for (int k = 0; k < 4; k++) s.Oval(V(-6.5f, 4.2f), V(3.5f + k * 1.2f, 2.6f + k * 0.9f), Palette.SunRim.WithAlpha(0.05f), 0);
+        for (int k = 0; k < 8; k++) s.Oval(V(-6.5f, 4.2f), V(2.5f + k * 0.7f, 1.9f + k * 0.5f), Palette.SunRim.WithAlpha(0.022f), 0);
         return s.Frame();
     }
 
@@ -236,8 +236,8 @@ public static class SplashArt
             }
             case Act.Chalk:
             {
-                var hand = shoulder + V(0.75f, f.Phase == 0 ? 0.45f : 0.2f);
-                Arm(s, nearShoulder, nearShoulder + V(0.42f, 0.05f), hand, false);
+                var hand = shoulder + V(0.8f, f.Phase == 0 ? 0.85f : 0.6f);
+                Arm(s, nearShoulder, nearShoulder + V(0.4f, 0.15f), hand, false);
                 s.Rect(hand + V(0.12f, 0.05f), V(0.16f, 0.06f), Chalk, Thin, 0.02f, 30);
                 s.Seg(x - 0.55f, FloorY + 0.02f, x - 0.5f, FloorY + 1.25f, 0.09f, Cane);
                 break;
@@ -258,7 +258,7 @@ public static class SplashArt
             PaperMoon(s, head + (f.Phase == 0 ? V(0.25f, 0.75f) : V(1.3f, 1.4f)), f.Phase == 0 ? 10 : 45);
             Dizzy(s, head + V(0, 0.72f), f.Phase);
         }
-        if (f.Act == Act.Chalk) ChalkDust(s, shoulder + V(0.95f, f.Phase == 0 ? 0.5f : 0.25f), f.Phase);
+        if (f.Act == Act.Chalk) ChalkDust(s, shoulder + V(1.0f, f.Phase == 0 ? 0.9f : 0.65f), f.Phase);
         return s.Frame();
     }
 

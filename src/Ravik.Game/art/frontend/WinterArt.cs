@@ -85,13 +85,14 @@ public static class WinterArt
         Vector2[] anchors = { V(-9.6f, 4.7f), V(-3.2f, 4.9f), V(3.2f, 4.7f), V(9.6f, 4.9f) };
         for (int k = 0; k < anchors.Length - 1; k++)
         {
-            var wire = Swag(anchors[k], anchors[k + 1], 1.1f);
+            var wire = Swag(anchors[k], anchors[k + 1], 1.1f, 40);
             s.Stroke(wire, 0.05f, Wire);
             for (int i = 0; i < wire.Length; i++)
             {
                 var p = wire[i];
-                s.Circle(p, 0.2f, i % 2 == 0 ? Pine : PineDeep, Thin);
-                if (i % 3 == 1) s.Circle(p + V(0.05f, -0.12f), 0.07f, (i + k) % 2 == 0 ? Palette.SignRed : Palette.Gold, Thin);
+                // Tufts of needles either side of the wire, then baubles every few tufts.
+                s.Oval(p + V(0, 0.04f), V(0.17f, 0.12f), i % 2 == 0 ? Pine : PineDeep, Thin, rotation: i * 37 % 60 - 30);
+                if (i % 5 == 2) s.Circle(p + V(0.03f, -0.13f), 0.065f, (i / 5 + k) % 2 == 0 ? Palette.SignRed : Palette.Gold, Thin);
             }
             Parol(s, wire[wire.Length / 2] + V(0, -0.75f), 0.55f, k % 2 == 0 ? Palette.SignRed : Palette.SignBlue);
         }
@@ -118,12 +119,13 @@ public static class WinterArt
         for (int k = 0; k < 18; k++)
         {
             float x = -10.5f + k * 1.25f;
-            float h = 0.22f + Hash(k) * 0.2f;
-            s.Oval(V(x, WalkLine + 0.05f), V(0.9f + Hash(k + 5) * 0.4f, h), Snow, Thin, bottom: SnowShade);
+            float h = 0.1f + Hash(k) * 0.08f;
+            s.Oval(V(x, WalkLine + 0.02f), V(0.8f + Hash(k + 5) * 0.4f, h), Snow, Thin, bottom: SnowShade);
         }
         for (int k = 0; k < 26; k++)
             s.Oval(V(-10.5f + Hash(k * 3) * 21, -3.9f - Hash(k * 7) * 1.3f), V(0.35f + Hash(k) * 0.3f, 0.06f), Snow.WithAlpha(0.45f), 0);
-        Snowman(s, V(-1.6f, WalkLine));
+        // Beside the menu hero, clear of the title and the buttons.
+        Snowman(s, V(-7.9f, WalkLine + 0.2f));
         return s.Frame();
     }
 
@@ -150,26 +152,20 @@ public static class WinterArt
     static SpriteFrame HatFrame()
     {
         var s = new Sketch();
-        s.Poly(new[] { V(-0.34f, 0.02f), V(0.3f, 0.04f), V(0.12f, 0.42f), V(-0.2f, 0.62f), V(-0.46f, 0.46f) }, Palette.SignRed, bottom: Palette.Shade(Palette.SignRed));
-        s.Circle(V(-0.5f, 0.42f), 0.1f, Snow, bottom: SnowShade);
-        s.Rect(V(-0.02f, 0.02f), V(0.74f, 0.16f), Snow, radius: 0.08f, rotation: 3, bottom: SnowShade);
+        const float k = 0.55f;
+        s.Poly(new[] { V(-0.34f, 0.02f) * k, V(0.3f, 0.04f) * k, V(0.12f, 0.42f) * k, V(-0.2f, 0.62f) * k, V(-0.46f, 0.46f) * k }, Palette.SignRed, bottom: Palette.Shade(Palette.SignRed));
+        s.Circle(V(-0.5f, 0.42f) * k, 0.1f * k, Snow, bottom: SnowShade);
+        s.Rect(V(-0.02f, 0.02f) * k, V(0.74f, 0.16f) * k, Snow, radius: 0.08f * k, rotation: 3, bottom: SnowShade);
         return s.Frame();
     }
 
     static SpriteFrame FlakeFrame(int kind)
     {
         var s = new Sketch();
-        float r = 0.05f + kind * 0.025f;
-        if (kind == 2)
-        {
-            for (int k = 0; k < 3; k++)
-            {
-                float a = k * MathF.PI / 3;
-                var d = V(MathF.Cos(a), MathF.Sin(a)) * r * 1.4f;
-                s.Stroke(new[] { -d, d }, 0.03f, Snow);
-            }
-        }
-        s.Circle(Vector2.Zero, r, Snow.WithAlpha(kind == 0 ? 0.75f : 0.95f), 0);
+        // Soft round flakes: a bright core in a faint halo, larger ones nearer.
+        float r = 0.045f + kind * 0.03f;
+        s.Circle(Vector2.Zero, r * 1.8f, Snow.WithAlpha(0.25f), 0);
+        s.Circle(Vector2.Zero, r, Snow.WithAlpha(kind == 0 ? 0.8f : 1f), 0);
         return s.Frame();
     }
 
@@ -199,7 +195,7 @@ public static class WinterArt
     {
         var s = new Sketch();
         s.Oval(V(0, 0.02f), V(0.55f, 0.1f), Palette.InkBase.WithAlpha(0.4f), 0);
-        for (int k = 0; k < 3; k++) s.Circle(V(0, 1.6f), 1.0f + k * 0.45f + (i % 2) * 0.05f, Palette.FireHot.WithAlpha(0.06f), 0);
+        for (int k = 0; k < 6; k++) s.Circle(V(0, 1.6f), 0.6f + k * 0.22f + (i % 2) * 0.04f, Palette.FireHot.WithAlpha(0.03f), 0);
         s.Box(-0.42f, 0, 0.42f, 1.05f, Drum, radius: 0.05f, bottom: Palette.Shade(Drum));
         s.Seg(-0.42f, 0.35f, 0.42f, 0.35f, 0.05f, Palette.Shade(Drum));
         s.Seg(-0.42f, 0.72f, 0.42f, 0.72f, 0.05f, Palette.Shade(Drum));

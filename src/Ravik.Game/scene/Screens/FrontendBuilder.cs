@@ -54,7 +54,7 @@ public static class FrontendBuilder
         var xmasBg = new GameObject(scene, XmasBgName, decoration.transform);
         Decoration(scene, xmasBg.transform, "garlands", WinterArt.Garlands, "Middle", 30, Vector2.Zero);
         Decoration(scene, xmasBg.transform, "snowDrifts", WinterArt.SnowDrifts, "Middle", 20, Vector2.Zero);
-        var fire = Decoration(scene, decoration.transform, FireName, WinterArt.FireDrum, "Middle", 25, new Vector2(FireX, StreetBuilder.WalkLine - 0.1f));
+        var fire = Decoration(scene, decoration.transform, FireName, WinterArt.FireDrum, "Middle", 25, new Vector2(FireX, StreetBuilder.WalkLine + 0.25f));
         var burn = fire.AddComponent<SpriteAnimator>();
         burn.AddState(WinterArt.FireState, HeroBuilder.ToEngineClip(ArtCatalog.Clip(WinterArt.FireDrum, WinterArt.FireState)!));
         burn.defaultState = WinterArt.FireState;
@@ -105,7 +105,7 @@ public static class FrontendBuilder
         follow.anchorByFrame = new Vector2[anchors.Count];
         for (int i = 0; i < anchors.Count; i++)
             follow.anchorByFrame[i] = anchors[i].TryGetValue(RavikArt.Anchors.Head, out var a) ? a.Position : Vector2.Zero;
-        follow.offset = new Vector2(0f, 0.18f);
+        follow.offset = new Vector2(-0.02f, 0.12f);
         return go;
     }
 
