@@ -57,6 +57,8 @@ public class SceneValidationTests
             "earthQuackSoundLoop", "finalTransformationSound", "windSlice2sound", "slicerWindCutAnimation", "warnPressYellowButtonFirst",
             "circleGlow", "salitaNiRavikSayan3", "auraPower1", "waveCirc", "waveLong", "waveHead", "waveContainer", "notEnoughEneryToCharge",
         },
+        // declared, and no operation uses it
+        [typeof(MainMenu)] = new[] { "boomCircle" },
     };
 
     [Fact]
@@ -149,6 +151,9 @@ public class SceneValidationTests
         Check(g.Manager.uiweaponCounter, empty);
         Check(g.Manager.bigBossSettings, empty);
         Check(g.Manager.dragonBallStats, empty);
+        Check(g.Scene.FindObjectOfType<MainMenu>(true)!, empty);
+        Check(g.Scene.FindObjectOfType<ChristmasSwitch>(true)!, empty);
+        Check(g.Scene.FindObjectOfType<tutorial1st>(true)!, empty);
         Assert.Empty(empty);
 
         Assert.Equal(9, g.Vars.txtStats.Length);
