@@ -6,7 +6,7 @@ namespace Ravik.Game;
 /// </summary>
 public class ChristmasSwitch : Behaviour
 {
-    public static ChristmasSwitch? instance;
+    public static ChristmasSwitch instance = null!;
 
     public GameObject? xmasBg;
     public GameObject? normalBg;

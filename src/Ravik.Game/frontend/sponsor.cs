@@ -16,7 +16,7 @@ public class sponsor : Behaviour
 
     /// <summary>The game scene has been requested; never cleared during a launch.</summary>
     public static bool isOnGame;
-    public static sponsor? instance;
+    public static sponsor instance = null!;
     /// <summary>The device was online when the sponsor screen started; only ever set during a launch.</summary>
     public static bool hasInternetConnection;
 

@@ -15,7 +15,7 @@ public class tutorial1st : Behaviour
     public const int MaxRifleExtras = 20;
     public const int FireballExtras = 8;
 
-    public static tutorial1st? instance;
+    public static tutorial1st instance = null!;
 
     public GameObject? tutorialArrow;
     /// <summary>Extra enemies added for the rifle ally during this launch; never reset.</summary>
