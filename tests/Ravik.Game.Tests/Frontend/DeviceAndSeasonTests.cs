@@ -1,5 +1,4 @@
 using Ravik.Game.Scenes;
-using Ravik.Game.Tests.SceneTests;
 
 namespace Ravik.Game.Tests.Frontend;
 
@@ -14,7 +13,7 @@ public class DeviceAndSeasonTests
     [InlineData(2048, 8, true, false)]
     public void The_device_counts_as_slow_below_the_memory_or_processor_thresholds(int ramMB, int cores, bool slow, bool verySlow)
     {
-        using var g = new GameSceneHost(platform: new FakePlatform { SystemMemoryMB = ramMB, ProcessorCount = cores });
+        using var g = new FrontendSceneHost(platform: new FakePlatform { SystemMemoryMB = ramMB, ProcessorCount = cores });
         var check = CheckForDeviceIfSlow.Instance;
         // Asked before the first frame, the answer is slow.
         Assert.True(check.IS_DEVICE_SLOW());
@@ -32,7 +31,7 @@ public class DeviceAndSeasonTests
     [InlineData("Android", 35, true)]
     public void The_version_label_is_marked_only_on_a_phone_of_level_35_or_more(string platform, int apiLevel, bool marked)
     {
-        using var g = new GameSceneHost(platform: new FakePlatform { PlatformName = platform, ApiLevel = apiLevel, VersionText = "2.1" });
+        using var g = new FrontendSceneHost(platform: new FakePlatform { PlatformName = platform, ApiLevel = apiLevel, VersionText = "2.1" });
         g.Host.Step();
         var checker = AndroidVersionChecker.Instance;
         Assert.Equal(marked, checker.IsNewAndroid15AndAbove());
@@ -51,7 +50,7 @@ public class DeviceAndSeasonTests
     [InlineData(2026, 6, 15, false)]
     public void The_menu_wears_its_winter_decoration_in_December_and_January(int year, int month, int day, bool winter)
     {
-        using var g = new GameSceneHost(platform: new FakePlatform { LocalNow = new DateTime(year, month, day, 20, 0, 0) });
+        using var g = new FrontendSceneHost(platform: new FakePlatform { LocalNow = new DateTime(year, month, day, 20, 0, 0) });
         g.Host.Step();
         Assert.Equal(winter, g.Shown(FrontendBuilder.XmasBgName));
         Assert.Equal(winter, g.Shown(FrontendBuilder.XmasFigureName));
@@ -74,7 +73,7 @@ public class DeviceAndSeasonTests
         const int Launches = 40;
         for (int seed = 0; seed < Launches; seed++)
         {
-            using var g = new GameSceneHost(platform: new FakePlatform { LocalNow = new DateTime(2026, month, 20) }, seed: seed);
+            using var g = new FrontendSceneHost(platform: new FakePlatform { LocalNow = new DateTime(2026, month, 20) }, seed: seed);
             g.Host.Step();
             g.Vars.overAllBigBossBest = bestBoss;
             ChristmasSwitch.instance!.CHECK_FOR_SNOW();
@@ -95,7 +94,7 @@ public class DeviceAndSeasonTests
         for (int seed = 0; seed < 20; seed++)
         {
             var store = new MemoryPreferenceStore();
-            using var g = new GameSceneHost(store, new FakePlatform { LocalNow = new DateTime(2026, 12, 24) }, seed);
+            using var g = new FrontendSceneHost(store, new FakePlatform { LocalNow = new DateTime(2026, 12, 24) }, seed);
             g.Host.Step();
             g.Vars.overAllBigBossBest = 3;
             g.Host.ClickButton(MainMenuScreen.StartButton);

@@ -1,5 +1,4 @@
 using Ravik.Game.Scenes;
-using Ravik.Game.Tests.SceneTests;
 
 namespace Ravik.Game.Tests.Frontend;
 
@@ -12,7 +11,7 @@ public class MenuAndTutorialTests
     [Fact]
     public void The_menu_fires_bursts_of_about_ten_shells_and_a_run_start_clears_them()
     {
-        using var g = new GameSceneHost();
+        using var g = new FrontendSceneHost();
         var pool = ObjectPool.instance;
         g.Host.Step();
         g.Host.Advance(Wall(1.9f));
@@ -40,7 +39,7 @@ public class MenuAndTutorialTests
     [InlineData(4.6f, false)]
     public void A_wide_screen_shrinks_and_raises_the_menu_hero(float cameraSize, bool shrunk)
     {
-        using var g = new GameSceneHost();
+        using var g = new FrontendSceneHost();
         var camera = g.Find(GameScene.CameraName).GetComponent<Camera2D>()!;
         // The camera fits 18 units across at the first frame: this aspect gives the size asked for.
         camera.aspect = 9f / cameraSize;
@@ -56,14 +55,14 @@ public class MenuAndTutorialTests
 
     sealed class TutorialScene : IDisposable
     {
-        public GameSceneHost G { get; }
+        public FrontendSceneHost G { get; }
         public GameObject RifleToken { get; }
         public GameObject FireballToken { get; }
         public tutorial1st Tutorial => tutorial1st.instance!;
 
         public TutorialScene(MemoryPreferenceStore? store = null)
         {
-            G = new GameSceneHost(store);
+            G = new FrontendSceneHost(store);
             // Stand-ins for the tokens the pickups bring.
             RifleToken = new GameObject(G.Scene, "bonusTolvak");
             RifleToken.SetActive(false);
@@ -152,7 +151,7 @@ public class MenuAndTutorialTests
     [Fact]
     public void A_show_once_object_shows_the_first_time_per_slot()
     {
-        using var g = new GameSceneHost();
+        using var g = new FrontendSceneHost();
         g.Host.Step();
         var hint = new GameObject(g.Scene, "hint");
         hint.SetActive(false);
@@ -174,14 +173,14 @@ public class MenuAndTutorialTests
     public void The_keys_hint_shows_at_the_first_run_only()
     {
         var store = new MemoryPreferenceStore();
-        using (var g = new GameSceneHost(store))
+        using (var g = new FrontendSceneHost(store))
         {
             g.Host.Step();
             g.Host.ClickButton(MainMenuScreen.StartButton);
             g.Host.Step();
             Assert.True(g.Shown(FrontendBuilder.ControlsHintName));
         }
-        using var again = new GameSceneHost(store);
+        using var again = new FrontendSceneHost(store);
         again.Host.Step();
         again.Host.ClickButton(MainMenuScreen.StartButton);
         again.Host.Step();

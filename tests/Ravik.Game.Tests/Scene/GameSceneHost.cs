@@ -11,15 +11,12 @@ public sealed class GameSceneHost : IDisposable
     public GameVars Vars => GameVars.instance;
     public Manager Manager => Manager.instance;
 
-    public FakePlatform Platform { get; }
-
-    public GameSceneHost(MemoryPreferenceStore? store = null, FakePlatform? platform = null, int seed = 7)
+    public GameSceneHost(MemoryPreferenceStore? store = null)
     {
         Manager.isMute = false;
         Store = store ?? new MemoryPreferenceStore();
-        Platform = platform ?? new FakePlatform();
         EngineLog.Current.Clear();
-        Host = new GameHost(new GameHostOptions { Seed = seed, Store = Store, Platform = Platform, Build = GameScene.Build });
+        Host = new GameHost(new GameHostOptions { Seed = 7, Store = Store, Build = GameScene.Build });
     }
 
     /// <summary>The object of that name, active or not.</summary>
