@@ -24,14 +24,14 @@ public static class ArtCatalog
     static readonly Subject[] Subjects =
     {
         new(RavikArt.SubjectName, RavikArt.Build),
+        new(Frontend.SplashArt.SubjectName, Frontend.SplashArt.Build),
+        new(Frontend.WinterArt.SubjectName, Frontend.WinterArt.Build),
         new(RavikEffectsArt.SubjectName, RavikEffectsArt.Build),
         new(RavikHintsArt.SubjectName, RavikHintsArt.Build),
         new(Weapons.WeaponArt.SubjectName, Weapons.WeaponArt.Build),
         new(Weapons.ProjectileArt.SubjectName, Weapons.ProjectileArt.Build),
         new(EnemyArt.SubjectName, EnemyArt.Build),
         new(EffectArt.SubjectName, EffectArt.Build),
-        new(Frontend.SplashArt.SubjectName, Frontend.SplashArt.Build),
-        new(Frontend.WinterArt.SubjectName, Frontend.WinterArt.Build),
     };
 
     public static IReadOnlyList<Subject> All => Subjects;

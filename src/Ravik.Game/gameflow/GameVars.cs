@@ -293,9 +293,9 @@ public partial class GameVars : Behaviour
         controlsGameObject?.SetActive(true);
         Invoke(nameof(resetEnemyCount), 0.1f);
         clearBulletMenu();
+        ChristmasSwitch.instance?.CHECK_FOR_SNOW();
 
         manager.fog?.SetActive(true);
-        ChristmasSwitch.instance?.CHECK_FOR_SNOW();
         Debug.Log("START_NOW!!!");
     }
 

@@ -146,14 +146,14 @@ public class SceneValidationTests
         Check(g.Manager, empty);
         Check(g.Vars.ravik!, empty);
         Check(ShopManager.instance, empty);
+        Check(g.Scene.FindObjectOfType<MainMenu>(true)!, empty);
+        Check(g.Scene.FindObjectOfType<ChristmasSwitch>(true)!, empty);
+        Check(g.Scene.FindObjectOfType<tutorial1st>(true)!, empty);
         Check(g.Find(GameScene.SubtitlesName).GetComponent<Subtitles>()!, empty);
         Check(g.Manager.helpCallScreenGmObj!.GetComponent<helpCallScreen>()!, empty);
         Check(g.Manager.uiweaponCounter, empty);
         Check(g.Manager.bigBossSettings, empty);
         Check(g.Manager.dragonBallStats, empty);
-        Check(g.Scene.FindObjectOfType<MainMenu>(true)!, empty);
-        Check(g.Scene.FindObjectOfType<ChristmasSwitch>(true)!, empty);
-        Check(g.Scene.FindObjectOfType<tutorial1st>(true)!, empty);
         Assert.Empty(empty);
 
         Assert.Equal(9, g.Vars.txtStats.Length);
