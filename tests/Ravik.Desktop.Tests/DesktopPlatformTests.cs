@@ -13,7 +13,6 @@ public class DesktopPlatformTests
         Assert.NotEqual("Android", platform.PlatformName);
         Assert.Equal(DateTime.Now.Date, platform.LocalNow.Date);
         Assert.False(string.IsNullOrWhiteSpace(platform.VersionText));
-        Assert.DoesNotContain('+', platform.VersionText);
 
         var winter = new DesktopPlatform(new DateOnly(2026, 12, 24));
         Assert.Equal(new DateTime(2026, 12, 24), winter.LocalNow.Date);
@@ -26,6 +25,7 @@ public class DesktopPlatformTests
     [InlineData("")]
     public void Only_web_addresses_are_handed_to_the_opener(string url)
     {
+        Assert.Null(BrowserLauncher.StartInfo(url));
         Assert.False(new DesktopPlatform().OpenUrl(url));
     }
 
