@@ -125,6 +125,12 @@ public static class FrontendBuilder
     {
         var tutorial = new GameObject(scene, TutorialName).AddComponent<tutorial1st>();
         var group = manager.wholeButtonVelnora!.transform;
+        // The fireball ally's own layout may already hold the arrow beside her button: one arrow, not two.
+        if (group.Find(ArrowName) is { } existing)
+        {
+            tutorial.tutorialArrow = existing.gameObject;
+            return;
+        }
         var arrow = UiKit.Image(group, ArrowName, WinterArt.Arrow, UiKit.Top, new Vector2(0, 10), new Vector2(130, 150), pivot: UiKit.Bottom, active: false);
         arrow.raycastTarget = false;
         var cycle = arrow.gameObject.AddComponent<UiFrameCycle>();
