@@ -26,9 +26,14 @@ public sealed class DesktopApp
 
     /// <summary>Builds the scene the app shows.</summary>
     public static void BuildScene(Scene scene) => Ravik.Game.Scenes.GameScene.Build(scene);
-    static void RegisterArt(SpriteLibrary lib) => Ravik.Game.Scenes.GameScene.RegisterArt(lib);
+    static void RegisterArt(SpriteLibrary lib)
+    {
+        Ravik.Game.Scenes.SplashScene.RegisterArt(lib);
+        Ravik.Game.Scenes.GameScene.RegisterArt(lib);
+    }
 
-    static bool BakeLater(string artId) => !Ravik.Game.Scenes.GameScene.ShownByTheMenu(artId);
+    static bool BakeLater(string artId) =>
+        !(artId.StartsWith("splash.", StringComparison.Ordinal) || Ravik.Game.Scenes.GameScene.ShownByTheMenu(artId));
 
     public int Run()
     {
@@ -76,10 +81,10 @@ public sealed class DesktopApp
         var sprites = new SpriteLibrary();
         RegisterArt(sprites);
         world.PreBake(sprites, RL.GetRenderWidth() / WorldView.VisibleWidthUnits, BakeLater);
-        var platform = new DesktopPlatform();
+        var platform = new DesktopPlatform(_settings.Date);
         var host = new GameHost(HostOptions(_settings, platform, s => s.Sprites = sprites));
-        var mixer = host.Scene.Audio;
-        audio.Source = buffer => { int n = mixer.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
+        // The mixer of whichever scene is current: the splash's, then the game's.
+        audio.Source = buffer => { int n = host.Scene.Audio.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
         try
         {
             exitCode = Loop(host, platform, world, ui, audio, startedAt);
@@ -98,6 +103,14 @@ public sealed class DesktopApp
         return exitCode;
     }
 
+    static bool AnyKeyOrButtonPressed()
+    {
+        // Mapped keys and gamepad buttons already arrive as actions; this hears the rest of the keyboard.
+        bool any = false;
+        while (RL.GetKeyPressed() != 0) any = true;
+        return any;
+    }
+
     /// <summary>Why no window can open here, or null (see <see cref="Cli.DisplayProbe"/>).</summary>
     public static string? NoDisplayReason() => Cli.DisplayProbe.Probe().Problem;
 
@@ -113,8 +126,9 @@ public sealed class DesktopApp
     }
 
     /// <summary>
-    /// The game host of a window session. The desktop answers the platform's questions from the machine and
-    /// acts on its quit request. Attract mode plays on an in-memory store: the bot's runs never reach the player's save.
+    /// The game host of a window session. A player's launch opens on the splash scene, which loads the game scene;
+    /// attract mode goes straight to the game scene and plays on an in-memory store, so the bot's runs never reach
+    /// the player's save.
     /// </summary>
     public static GameHostOptions HostOptions(DesktopSettings settings, IPlatform platform, Action<EngineServices>? configure = null) => new()
     {
@@ -122,7 +136,8 @@ public sealed class DesktopApp
         Store = settings.Autoplay ? new MemoryPreferenceStore() : null,
         StorePath = settings.Autoplay ? null : settings.StorePath,
         Platform = platform,
-        Build = BuildScene,
+        Scenes = Ravik.Game.Scenes.GameScenes.All,
+        FirstScene = settings.Autoplay ? Ravik.Game.Scenes.GameScenes.Game : Ravik.Game.Scenes.GameScenes.Splash,
         ConfigureServices = services =>
         {
             RegisterAds(services, settings);
@@ -174,6 +189,12 @@ public sealed class DesktopApp
             if (focused)
             {
                 if (bot == null) input.Update(device, sink);
+                // The splash skips on any key or gamepad button, mapped to an action or not.
+                if (host.SceneIndex == Ravik.Game.Scenes.GameScenes.Splash && AnyKeyOrButtonPressed())
+                {
+                    host.Press(InputState.AnyKey);
+                    host.Release(InputState.AnyKey);
+                }
                 var mouse = new PointerSnapshot(RL.GetMousePosition(), RL.IsMouseButtonPressed(MouseButton.Left),
                     RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left));
                 pointer.Update(uiSystem, mouse, width, height);

@@ -35,6 +35,8 @@ public sealed class DesktopSettings
     public string StorePath { get; set; } = JsonFilePreferenceStore.DefaultPath();
     /// <summary>Turns the in-game advertising overlays off.</summary>
     public bool NoAds { get; set; }
+    /// <summary>The local date the game sees instead of today's (to show the season's decoration); today when null.</summary>
+    public DateOnly? Date { get; set; }
     /// <summary>Every diagnostic line on the terminal too, not only warnings and errors.</summary>
     public bool Verbose { get; set; }
 }

@@ -13,9 +13,18 @@ public sealed class GameHostOptions
     public Action<EngineServices>? ConfigureServices { get; init; }
     /// <summary>Builds the scene's objects; the scene is current while it runs.</summary>
     public Action<Scene>? Build { get; init; }
+    /// <summary>
+    /// The scenes a running game can load by index (<see cref="Application.LoadScene"/>). When set, the host starts on
+    /// <see cref="FirstScene"/> of them and <see cref="Build"/> is not used.
+    /// </summary>
+    public IReadOnlyList<SceneEntry>? Scenes { get; init; }
+    public int FirstScene { get; init; }
     /// <summary>Wall time of one <see cref="GameHost.Step"/> frame.</summary>
     public float FrameSeconds { get; init; } = 1f / 60f;
 }
+
+/// <summary>A scene a host can load: its name and the builder of its content.</summary>
+public sealed record SceneEntry(string Name, Action<Scene> Build);
 
 /// <summary>
 /// Creates a scene with its services and steps it. The desktop app, the tools and the tests all drive the game
@@ -23,9 +32,16 @@ public sealed class GameHostOptions
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    public Scene Scene { get; }
+    public Scene Scene { get; private set; }
     public EngineServices Services => Scene.Services;
     public float FrameSeconds { get; }
+    /// <summary>Index of the current scene in <see cref="GameHostOptions.Scenes"/> (0 without a list).</summary>
+    public int SceneIndex { get; private set; }
+    /// <summary>Raised after a requested scene has replaced the current one.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    readonly IReadOnlyList<SceneEntry>? _scenes;
+    readonly int? _seed;
 
     public GameHost(GameHostOptions? options = null)
     {
@@ -40,14 +56,50 @@ public sealed class GameHost : IDisposable
         };
         options.ConfigureServices?.Invoke(services);
         LaunchState.Reset();
-        Scene = new Scene("game", services, options.Seed);
-        options.Build?.Invoke(Scene);
+        _scenes = options.Scenes;
+        _seed = options.Seed;
+        if (_scenes != null)
+        {
+            SceneIndex = options.FirstScene;
+            var first = _scenes[options.FirstScene];
+            Scene = new Scene(first.Name, services, options.Seed);
+            first.Build(Scene);
+        }
+        else
+        {
+            Scene = new Scene("game", services, options.Seed);
+            options.Build?.Invoke(Scene);
+        }
+    }
+
+    // A scene asked for during a frame replaces the current one between frames, so that no callback of the old
+    // scene runs on the new one. The services (store, platform, art) carry over; the launch's static state too.
+    void LoadRequested()
+    {
+        if (Services.TakeRequestedScene() is not int index) return;
+        if (_scenes == null || index < 0 || index >= _scenes.Count)
+        {
+            Scene.MakeCurrent();
+            Debug.LogError($"No scene at index {index} to load");
+            return;
+        }
+        var services = Services;
+        services.Prefs.Flush();
+        var entry = _scenes[index];
+        Scene = new Scene(entry.Name, services, _seed);
+        SceneIndex = index;
+        entry.Build(Scene);
+        SceneLoaded?.Invoke(Scene);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameSeconds"/> each.</summary>
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Scene.Tick(FrameSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            Scene.Tick(FrameSeconds);
+            LoadRequested();
+        }
     }
 
     /// <summary>Runs whole frames until at least <paramref name="seconds"/> of wall time have passed.</summary>
@@ -58,7 +110,11 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>A frame of an arbitrary wall time (the desktop loop's measured frame time).</summary>
-    public void Tick(float seconds) => Scene.Tick(seconds);
+    public void Tick(float seconds)
+    {
+        Scene.Tick(seconds);
+        LoadRequested();
+    }
 
     public void Press(string action) { Scene.MakeCurrent(); Scene.Input.Press(action); }
     public void Release(string action) { Scene.MakeCurrent(); Scene.Input.Release(action); }

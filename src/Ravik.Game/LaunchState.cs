@@ -20,5 +20,7 @@ public static class LaunchState
         GameVars.gameOverCount = 0;
         Manager.isMute = false;
         SecurePrefs.keys = null;
+        sponsor.isOnGame = false;
+        sponsor.hasInternetConnection = false;
     }
 }

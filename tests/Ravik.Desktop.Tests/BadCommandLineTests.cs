@@ -47,6 +47,8 @@ public sealed class BadCommandLineTests : IDisposable
             { "--screenshot a.png --at -Infinity", NoDisplay, 2, "--at must be a finite number" },
             { "--screenshot a.png --at 1e9", NoDisplay, 2, "--at must be at most 86400" },
             { "--at 5", NoDisplay, 2, "--at needs --screenshot" },
+            { "--date 2026-13-01", NoDisplay, 2, "--date takes a day as YYYY-MM-DD" },
+            { "--date 24/12/2026", NoDisplay, 2, "--date takes a day as YYYY-MM-DD" },
             { "simulate --seconds NaN", NoDisplay, 2, "--seconds must be a finite number, not NaN" },
             { "simulate --seconds Infinity", NoDisplay, 2, "--seconds must be a finite number" },
             { "simulate --seconds 1e12", NoDisplay, 2, "--seconds must be at most 86400" },

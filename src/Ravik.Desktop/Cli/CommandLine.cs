@@ -173,6 +173,8 @@ public sealed class PlayOptions
     public readonly Option<int> Width = new("--width") { Description = $"Window width in pixels ({MinimumWidth} to {MaximumWidth}; no wider than the screen).", DefaultValueFactory = _ => DesktopSettings.DefaultWidth };
     public readonly Option<int> Height = new("--height") { Description = $"Window height in pixels ({MinimumHeight} to {MaximumHeight}; no taller than the screen).", DefaultValueFactory = _ => DesktopSettings.DefaultHeight };
     public readonly Option<bool> NoAds = new("--no-ads") { Description = "Turn the advertising overlays off." };
+    public const string DateFormat = "yyyy-MM-dd";
+    public readonly Option<string?> Date = new("--date") { Description = "Play as if the local date were this day (YYYY-MM-DD), to see the season's decoration." };
     public readonly Option<bool> Verbose = new("--verbose") { Description = "Print every diagnostic line on the terminal, not only warnings and errors (the log file has them all)." };
 
     // The window's own minimum size up to 8K: past that the art would be baked into more atlas pages than a
@@ -192,9 +194,16 @@ public sealed class PlayOptions
         {
             if (r.Parent?.GetResult(Screenshot) == null) r.AddError("--at needs --screenshot");
         });
+        Date.Validators.Add(r =>
+        {
+            if (ParseDate(r.GetValueOrDefault<string?>()) == null) r.AddError($"--date takes a day as {DateFormat.ToUpperInvariant()}");
+        });
     }
 
-    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, DebugSuper, PlayDebugBoss, PlayDebugAlly, Width, Height, NoAds, Verbose];
+    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, DebugSuper, PlayDebugBoss, PlayDebugAlly, Width, Height, NoAds, Date, Verbose];
+
+    static DateOnly? ParseDate(string? text) =>
+        DateOnly.TryParseExact(text, DateFormat, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var d) ? d : null;
 
     public DesktopSettings Read(ParseResult r) => new()
     {
@@ -210,6 +219,7 @@ public sealed class PlayOptions
         Width = r.GetValue(Width),
         Height = r.GetValue(Height),
         NoAds = r.GetValue(NoAds),
+        Date = ParseDate(r.GetValue(Date)),
         Verbose = r.GetValue(Verbose),
     };
 }

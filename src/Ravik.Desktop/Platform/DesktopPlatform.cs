@@ -5,20 +5,66 @@ using System.Net.NetworkInformation;
 
 namespace Ravik.Desktop.Platform;
 
-/// <summary>The desktop's answers to the game's questions about the machine, and its browser and quit requests.</summary>
+/// <summary>
+/// The desktop's answers to the game's questions about the machine, and its browser and quit requests. The local
+/// date may be set from the command line (to see the season's decoration); a scene load is carried out by the game
+/// host, which the platform only notes.
+/// </summary>
 public sealed class DesktopPlatform : IPlatform
 {
-    public int SystemMemoryMB => (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+    /// <summary>How old the network answer may get before it is asked again, off the frame.</summary>
+    static readonly TimeSpan NetworkRecheck = TimeSpan.FromSeconds(10);
+
+    readonly DateOnly? _date;
+    volatile bool _networkUp;
+    long _networkCheckedAt;
+    int _checking;
+
+    public DesktopPlatform(DateOnly? date = null)
+    {
+        _date = date;
+        SystemMemoryMB = ReadMemoryMB();
+        // The first answer before the first frame; later ones on a worker, so a slow query never holds a frame.
+        _networkUp = NetworkUp();
+        _networkCheckedAt = Stopwatch.GetTimestamp();
+    }
+
+    public int SystemMemoryMB { get; }
     public int ProcessorCount => Environment.ProcessorCount;
     /// <summary>A desktop has no phone API level.</summary>
     public int ApiLevel => 0;
     public string PlatformName => "Desktop";
-    public DateTime LocalNow => DateTime.Now;
-    public NetworkReachability InternetReachability =>
-        NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+
+    public DateTime LocalNow
+    {
+        get
+        {
+            var now = DateTime.Now;
+            return _date is DateOnly d ? d.ToDateTime(TimeOnly.FromDateTime(now)) : now;
+        }
+    }
+
+    public NetworkReachability InternetReachability
+    {
+        get
+        {
+            if (Stopwatch.GetElapsedTime(_networkCheckedAt) > NetworkRecheck && Interlocked.Exchange(ref _checking, 1) == 0)
+            {
+                _networkCheckedAt = Stopwatch.GetTimestamp();
+                ThreadPool.UnsafeQueueUserWorkItem(_ =>
+                {
+                    _networkUp = NetworkUp();
+                    Volatile.Write(ref _checking, 0);
+                }, null);
+            }
+            return _networkUp ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+        }
+    }
+
     public string VersionText { get; } = AppVersion();
     public int TargetFrameRate { get; set; } = DesktopApp.TargetFps;
     public bool QuitRequested { get; private set; }
+    public int? LastSceneRequested { get; private set; }
 
     readonly ConcurrentQueue<string> _notOpened = new();
 
@@ -29,13 +75,43 @@ public sealed class DesktopPlatform : IPlatform
     /// The opener reports on its own thread, so the window's loop collects these on the game's.
     /// </summary>
     public bool TryTakeNotOpened(out string url) => _notOpened.TryDequeue(out url!);
-    public void LoadScene(int index) { }
+    public void LoadScene(int index) => LastSceneRequested = index;
     public void Quit() => QuitRequested = true;
 
     static string AppVersion()
     {
         var v = typeof(GameHost).Assembly.GetName().Version;
         return v == null ? "1.0" : $"{v.Major}.{v.Minor}";
+    }
+
+    static bool NetworkUp()
+    {
+        try { return NetworkInterface.GetIsNetworkAvailable(); }
+        catch (NetworkInformationException) { return false; }
+    }
+
+    /// <summary>The memory this process may use, in megabytes: what the runtime sees, else the kernel's total.</summary>
+    static int ReadMemoryMB()
+    {
+        long bytes = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes;
+        if (bytes <= 0 && OperatingSystem.IsLinux()) bytes = MemTotalFromProc() ?? 0;
+        return (int)Math.Min(int.MaxValue, bytes / (1024 * 1024));
+    }
+
+    static long? MemTotalFromProc()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/meminfo"))
+            {
+                if (!line.StartsWith("MemTotal:", StringComparison.Ordinal)) continue;
+                var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length >= 2 && long.TryParse(parts[1], out long kb)) return kb * 1024;
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return null;
     }
 }
 

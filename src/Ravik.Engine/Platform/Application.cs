@@ -14,7 +14,12 @@ public static class Application
         if (!P.OpenUrl(url)) Debug.LogWarning($"Refused to open {url}");
     }
     public static void Quit() => P.Quit();
-    public static void LoadScene(int index) => P.LoadScene(index);
+    /// <summary>Asks for the scene of that index: the host replaces the current scene once this frame has ended.</summary>
+    public static void LoadScene(int index)
+    {
+        P.LoadScene(index);
+        Scene.Current!.Services.RequestScene(index);
+    }
 }
 
 public static class SystemInfo
@@ -23,4 +28,6 @@ public static class SystemInfo
     public static int systemMemorySize => P.SystemMemoryMB;
     public static int processorCount => P.ProcessorCount;
     public static int apiLevel => P.ApiLevel;
+    /// <summary>The device's local date and time.</summary>
+    public static DateTime localNow => P.LocalNow;
 }

@@ -12,6 +12,17 @@ public sealed class EngineServices
     /// <summary>Messages for the host to show over the game (the save folder's problems, for one).</summary>
     public HostNotices Notices { get; set; } = new();
 
+    /// <summary>The scene index last asked for with <see cref="Application.LoadScene"/>; the host loads it once the
+    /// frame has ended and takes the request.</summary>
+    public int? RequestedScene { get; private set; }
+    public void RequestScene(int index) => RequestedScene = index;
+    public int? TakeRequestedScene()
+    {
+        var r = RequestedScene;
+        RequestedScene = null;
+        return r;
+    }
+
     public void Set<T>(T service) where T : class => _extra[typeof(T)] = service;
     public T? Get<T>() where T : class => _extra.TryGetValue(typeof(T), out var s) ? (T)s : null;
 }

@@ -28,7 +28,12 @@ public sealed class InputState
         ActionChanged?.Invoke(action, false);
     }
 
+    /// <summary>Pressed by the host for a key or button that no other action names, so "press any key" hears it.</summary>
+    public const string AnyKey = "anyKey";
+
     public bool IsHeld(string action) => _held.Contains(action);
+    /// <summary>Whether any action (or <see cref="AnyKey"/>) was pressed this frame.</summary>
+    public bool AnyWasPressed { get { Roll(); return _down.Count > 0; } }
     public bool WasPressed(string action) { Roll(); return _down.Contains(action); }
     public bool WasReleased(string action) { Roll(); return _up.Contains(action); }
 

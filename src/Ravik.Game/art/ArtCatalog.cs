@@ -30,6 +30,8 @@ public static class ArtCatalog
     static readonly Subject[] Subjects =
     {
         new(RavikArt.SubjectName, RavikArt.Build),
+        new(Frontend.SplashArt.SubjectName, Frontend.SplashArt.Build),
+        new(Frontend.WinterArt.SubjectName, Frontend.WinterArt.Build),
         new(RavikEffectsArt.SubjectName, RavikEffectsArt.Build),
         new(RavikHintsArt.SubjectName, RavikHintsArt.Build),
         new(Weapons.WeaponArt.SubjectName, Weapons.WeaponArt.Build),

@@ -297,6 +297,8 @@ public partial class GameVars : Behaviour
         gameStatGameObject?.SetActive(true);
         controlsGameObject?.SetActive(true);
         Invoke(nameof(resetEnemyCount), 0.1f);
+        clearBulletMenu();
+        ChristmasSwitch.instance?.CHECK_FOR_SNOW();
 
         generate3DragonBall(false);
         manager.fog?.SetActive(true);

@@ -24,7 +24,8 @@ public static class EnemyPrefabs
             EnemyKinds.ThiefWalk, EnemyKinds.ThiefAttack, EnemyKinds.ThiefDead, nameof(EnemyAnimation.haloblaksSound)),
         new(PoolTypes.EnemyAdict, 3f, Enemy.AdictSpeed, new(0.9f, 2f), 0f, 10,
             EnemyKinds.AdictWalk, EnemyKinds.AdictAttack, EnemyKinds.AdictDead, nameof(EnemyAnimation.punch)),
-        new(PoolTypes.EnemyKiller, 6f, Enemy.KillerSpeed, new(0.9f, 2.2f), 0f, 4,
+        // Enough knife killers for the tutorial's eight extra enemies, a third of them killers, over a busy street.
+        new(PoolTypes.EnemyKiller, 6f, Enemy.KillerSpeed, new(0.9f, 2.2f), 0f, 8,
             EnemyKinds.KillerWalk, EnemyKinds.KillerAttack, EnemyKinds.KillerDead, nameof(EnemyAnimation.knifeSound)),
         // The stone thrower hits from afar: his stone's reach.
         new(PoolTypes.EnemyGrusko, 5f, GruskoSpeed, new(1f, 2.1f), 1.7f, 6,

@@ -49,6 +49,7 @@ public static class GameScene
         ArtCatalog.RegisterAll(lib);
         SceneArt.Register(lib);
         AlingQuendaArt.Register(lib);
+        Art.Frontend.WinterArt.RegisterWide(lib);
     }
 
     /// <summary>Whether the first screen (the menu over the street) shows this art: a host bakes that before the
@@ -138,6 +139,7 @@ public static class GameScene
 
         var top = UiKit.Canvas(scene, TopCanvasName, TopCanvasOrder).transform;
         ExitScreen.Build(top, vars, manager);
+        FrontendBuilder.Build(scene, vars, manager, camera);
         vars.Invoke(nameof(GameVars.hideLoadingScreen), LoadingScreenSeconds);
     }
 

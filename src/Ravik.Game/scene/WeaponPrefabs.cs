@@ -54,7 +54,8 @@ public static class WeaponPrefabs
         new(PoolTypes.BulletHitShotgun3, 5, root => Pellet(root, 3)),
         new(PoolTypes.Bullet, 34, root => Casing(root, shotgunShell: false)),
         new(PoolTypes.ShotgunShell, 12, root => Casing(root, shotgunShell: true)),
-        new(PoolTypes.BulletCapMenu, 12, MenuCasing),
+        // Each shell lies 12 s and a burst of ten leaves every 6.75 s: two bursts' worth, and a spare.
+        new(PoolTypes.BulletCapMenu, 22, MenuCasing),
     };
 
     /// <summary>Adds the templates to <paramref name="pool"/> (after those it has) and to the scene's prefabs, and
@@ -149,6 +150,7 @@ public static class WeaponPrefabs
 
     static void MenuCasing(GameObject root)
     {
+        root.tag = GameVars.MenuBulletTag;
         root.transform.localScale = new Vector3(MenuCasingScale, MenuCasingScale, 1f);
         CasingBody(root, ProjectileArt.BrassCasing, ProjectileArt.BrassSize, MenuCasingMass, MenuCasingGravity, CasingBounce);
         root.AddComponent<bulletCap>();

@@ -272,24 +272,19 @@ public class FireballAllyTests
     }
 
     /// <summary>Stands in for the first-run tutorial, which is reached by name.</summary>
-    sealed class TutorialStandIn : Behaviour
-    {
-        public readonly List<string> calls = new();
-        void setActiveTutorialArrow() => calls.Add(nameof(setActiveTutorialArrow));
-        void addAddtionalEnemiesForVelnoraForTutorial() => calls.Add(nameof(addAddtionalEnemiesForVelnoraForTutorial));
-    }
-
     [Fact]
-    public void Her_summons_and_her_token_reach_the_tutorial_when_the_scene_has_one_and_nothing_breaks_without()
+    public void Her_summons_and_her_token_reach_the_tutorial()
     {
         using var g = Run();
-        VelnoraFireball.SendToTutorial(g.Scene, VelnoraFireball.TutorialArrowHook);
-        Assert.Empty(g.Problems);
+        var tutorial = g.Find(VelnoraFireball.TutorialName).GetComponent<tutorial1st>()!;
+        Assert.Equal(0, g.Manager.taposNaAngTutorial);
+        int enemies = g.Scene.FindAllWithTag(EnemyKinds.EnemyTag).Length;
 
-        var tutorial = new GameObject(g.Scene, VelnoraFireball.TutorialName).AddComponent<TutorialStandIn>();
+        // Her summons brings the tutorial's extra enemies; her token points the arrow at her button.
         g.Host.ClickButton(Button);
+        Assert.True(g.Scene.FindAllWithTag(EnemyKinds.EnemyTag).Length > enemies);
         VelnoraFireball.SendToTutorial(g.Scene, VelnoraFireball.TutorialArrowHook);
-        Assert.Equal(new[] { "addAddtionalEnemiesForVelnoraForTutorial", "setActiveTutorialArrow" }, tutorial.calls);
+        Assert.True(tutorial.tutorialArrow!.activeSelf);
         Assert.Empty(g.Problems);
     }
 }

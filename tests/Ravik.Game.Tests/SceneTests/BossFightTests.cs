@@ -56,7 +56,8 @@ public class BossFightTests
         Assert.False(f.Shown(GameScene.DimBossName));
         Assert.Equal(0.1f, vars.groundSpeed);
         double next = f.SecondsUntil(vars, nameof(GameVars.generateBigBoss))!.Value;
-        Assert.InRange(next, 95 - 0.1, 100);
+        // Read up to one shooting step (0.5 s) after the death.
+        Assert.InRange(next, 95 - 0.55, 100);
 
         // It shrinks away and is put off the scene at 2.55 s; 11 stars come between 1.2 s and 6.2 s.
         int payouts = f.StarsRequested - starsBefore;

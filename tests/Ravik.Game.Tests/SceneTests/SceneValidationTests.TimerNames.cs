@@ -22,6 +22,7 @@ public partial class SceneValidationTests
     static readonly (string type, string argument, string why)[] ComputedTimerNames =
     {
         ("GameVars", "mix[orbixTools.randomInt(0, mix.Count - 1)]", "the mix holds the spawners' nameof names"),
+        ("pandorIntroInside", "functionName", "the splash sets it to the sponsor's gotoGame"),
     };
 
     static readonly string[] TimerCalls = { "Invoke", "InvokeRepeating", "CancelInvoke", "IsInvoking", "SendMessage" };

@@ -34,6 +34,8 @@ public partial class SceneValidationTests
             // declared, and no operation uses it
             "rifleHighAnimator",
         },
+        // declared, and no operation uses it
+        [typeof(MainMenu)] = new[] { "boomCircle" },
     };
 
     [Fact]
@@ -121,6 +123,9 @@ public partial class SceneValidationTests
         Check(g.Manager, empty);
         Check(g.Vars.ravik!, empty);
         Check(ShopManager.instance, empty);
+        Check(g.Scene.FindObjectOfType<MainMenu>(true)!, empty);
+        Check(g.Scene.FindObjectOfType<ChristmasSwitch>(true)!, empty);
+        Check(g.Scene.FindObjectOfType<tutorial1st>(true)!, empty);
         Check(g.Find(GameScene.SubtitlesName).GetComponent<Subtitles>()!, empty);
         Check(g.Manager.helpCallScreenGmObj!.GetComponent<helpCallScreen>()!, empty);
         Check(g.Manager.uiweaponCounter, empty);
