@@ -148,7 +148,8 @@ public static class GameScene
     {
         var root = UiKit.Fill(ui, SubtitlesName);
         var subtitles = root.gameObject.AddComponent<Subtitles>();
-        var panel = UiKit.Image(root, "SubtitlePanel", null, UiKit.Top, new Vector2(0, -300), new Vector2(1040, 84), Color.Hex("#0E0D1C", 0.72f));
+        // At the foot of the screen between the run's controls, clear of the panels' titles and scores.
+        var panel = UiKit.Image(root, "SubtitlePanel", null, UiKit.Bottom, new Vector2(0, 110), new Vector2(900, 84), Color.Hex("#0E0D1C", 0.72f));
         subtitles.panel = panel.gameObject;
         subtitles.text = UiKit.FillText(panel.transform, "SubtitleText", "", UiKit.BodySize, inset: 12);
     }
