@@ -11,6 +11,7 @@ public static class PauseScreens
     public const string ResumeButton = "ResumeButton";
     public const string YesButton = "YesButton";
     public const string NoButton = "NoButton";
+    public const string RestartButton = "RestartButton";
 
     public static void Build(Transform canvas, GameVars vars, Ravik hero, UIButton[] hudPauseButtons)
     {
@@ -29,7 +30,7 @@ public static class PauseScreens
         vars.pauseMenu = menu.gameObject;
         menu.gameObject.AddComponent<BlockButtons>().buttons = hudPauseButtons;
         UiKit.Shade(menu, "Shade");
-        var box = UiKit.Panel(menu, "Panel", PanelKind.Medium, UiKit.Center, Vector2.Zero, new Vector2(860, 520), UiKit.Center);
+        var box = UiKit.Panel(menu, "Panel", PanelKind.Medium, UiKit.Center, Vector2.Zero, new Vector2(860, 640), UiKit.Center);
         UiKit.Text(box.transform, "Title", "LEAVE THIS RUN?", UiKit.HeadingSize, UiKit.Top, new Vector2(0, -50), new Vector2(800, 100), color: UiKit.Gold, pivot: UiKit.Top, outline: 6);
         UiKit.Text(box.transform, "Hint", "Your kills still count.", UiKit.BodySize, UiKit.Top, new Vector2(0, -160), new Vector2(800, 60), pivot: UiKit.Top);
         // Yes closes the menu, restores time, and ends the run through the hero's death, so the run's statistics
@@ -40,5 +41,12 @@ public static class PauseScreens
             .OnClick(hero, nameof(Ravik.gotoAnimationDead));
         UiKit.Button(box.transform, NoButton, ButtonKind.WideGood, UiKit.Bottom, new Vector2(195, 60), new Vector2(340, 120), "NO", pivot: UiKit.Bottom)
             .OnClick(vars, nameof(GameVars.gotoNo));
+        // Restart leaves the run as yes does, then goes on through the game-over menu and the start button.
+        var restart = UiKit.Button(box.transform, RestartButton, ButtonKind.Wide, UiKit.Bottom, new Vector2(0, 205), new Vector2(730, 110), "RESTART", pivot: UiKit.Bottom)
+            .OnClick(vars, nameof(GameVars.gotoNo))
+            .OnClick(vars, nameof(GameVars.gotoYes))
+            .OnClick(hero, nameof(Ravik.gotoAnimationDead));
+        var quick = canvas.root.gameObject.GetComponent<QuickRestart>();
+        if (quick != null) restart.OnClick(quick, nameof(QuickRestart.requestRestart));
     }
 }
