@@ -173,7 +173,7 @@ public sealed class DesktopApp
             focused = nowFocused;
             if (focused)
             {
-                if (bot == null) input.Update(device, sink);
+                if (bot == null) { device.BeginFrame(); input.Update(device, sink); }
                 var mouse = new PointerSnapshot(RL.GetMousePosition(), RL.IsMouseButtonPressed(MouseButton.Left),
                     RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left));
                 float wheel = RL.GetMouseWheelMove();

@@ -10,6 +10,8 @@ public class InputMapperTests
     sealed class FakeDevice : IInputDevice
     {
         public readonly HashSet<KeyboardKey> Keys = new();
+        public readonly HashSet<KeyboardKey> Tapped = new();
+        public bool WasKeyTapped(KeyboardKey key) => Tapped.Contains(key);
         public readonly HashSet<GamepadButton> Buttons = new();
         public readonly Dictionary<GamepadAxis, float> Axes = new();
         public bool Pad;
@@ -71,6 +73,20 @@ public class InputMapperTests
         dev.Axes[GamepadAxis.RightTrigger] = 0.8f;
         map.Update(dev, rec);
         Assert.Equal(new[] { "-back", "+charge", "-menuLeft" }, rec.Events);
+    }
+
+    [Fact]
+    public void A_tap_between_two_frames_presses_for_one_update()
+    {
+        var dev = new FakeDevice();
+        var rec = new Recorder();
+        var map = new InputMapper();
+        dev.Tapped.Add(KeyboardKey.R);
+        map.Update(dev, rec);
+        dev.Tapped.Clear();
+        map.Update(dev, rec);
+        map.Update(dev, rec);
+        Assert.Equal(new[] { "+retry", "-retry" }, rec.Events);
     }
 
     [Theory]

@@ -6,6 +6,8 @@ namespace Ravik.Desktop.Input;
 public interface IInputDevice
 {
     bool IsKeyDown(KeyboardKey key);
+    /// <summary>Whether the key went down since the last frame, even if it is already up again (a quick tap).</summary>
+    bool WasKeyTapped(KeyboardKey key) => false;
     bool IsGamepadAvailable { get; }
     bool IsGamepadButtonDown(GamepadButton button);
     float GamepadAxis(GamepadAxis axis);
@@ -102,7 +104,8 @@ public sealed class InputMapper
     // Which device holds the binding down, or null when none does.
     static InputDeviceKind? Source(InputBinding b, IInputDevice device, bool pad)
     {
-        foreach (var k in b.Keys) if (device.IsKeyDown(k)) return InputDeviceKind.Keyboard;
+        // A tap shorter than a frame still counts: held for this update, let go at the next.
+        foreach (var k in b.Keys) if (device.IsKeyDown(k) || device.WasKeyTapped(k)) return InputDeviceKind.Keyboard;
         if (!pad) return null;
         foreach (var btn in b.Buttons) if (device.IsGamepadButtonDown(btn)) return InputDeviceKind.Gamepad;
         foreach (var a in b.Axes)
@@ -118,7 +121,18 @@ public sealed class InputMapper
 public sealed class RaylibInputDevice : IInputDevice
 {
     const int Pad = 0;
+    readonly bool[] _tapped = new bool[512];
+
+    /// <summary>Takes this frame's key presses from the window's queue; call once a frame, before the mapper.</summary>
+    public void BeginFrame()
+    {
+        Array.Clear(_tapped);
+        for (int k = (int)RL.GetKeyPressed(); k != 0; k = (int)RL.GetKeyPressed())
+            if ((uint)k < (uint)_tapped.Length) _tapped[k] = true;
+    }
+
     public bool IsKeyDown(KeyboardKey key) => RL.IsKeyDown(key);
+    public bool WasKeyTapped(KeyboardKey key) => (uint)key < (uint)_tapped.Length && _tapped[(int)key];
     public bool IsGamepadAvailable => RL.IsGamepadAvailable(Pad);
     public bool IsGamepadButtonDown(GamepadButton button) => RL.IsGamepadButtonDown(Pad, button);
     public float GamepadAxis(GamepadAxis axis) => RL.GetGamepadAxisMovement(Pad, axis);
