@@ -265,15 +265,18 @@ public class MenuKeyTests
         Assert.Empty(g.Problems);
     }
 
-    [Fact]
-    public void Restart_in_the_pause_menu_ends_the_run_as_yes_does_and_starts_the_next()
+    [Theory]
+    [InlineData(Hud.LeaveButton, PauseScreens.RestartButton)]
+    [InlineData(Hud.PauseButton, PauseScreens.PauseRestartButton)]
+    public void Restart_in_the_pause_menus_ends_the_run_as_yes_does_and_starts_the_next(string pauseWith, string restart)
     {
         using var g = InRun();
         g.Vars.kills = 3;
-        g.Host.ClickButton(Hud.LeaveButton);
+        g.Host.ClickButton(pauseWith);
+        g.Host.Step();
         int starts = EngineLog.Current.Count("START_NOW!!!");
 
-        g.Host.ClickButton(PauseScreens.RestartButton);
+        g.Host.ClickButton(restart);
         // The run ends the way every run ends: the game-over screen with its score.
         g.Host.Advance(1.5f);
         Assert.True(g.Shown(GameOverScreen.ScreenName));
@@ -284,6 +287,7 @@ public class MenuKeyTests
         g.Host.Step();
         Assert.True(g.Vars.isCurrentlyOnGameplay);
         Assert.False(g.Manager.gameIsPaused);
+        Assert.True(Time.timeScale > 0);
         Assert.Empty(g.Problems);
     }
 }

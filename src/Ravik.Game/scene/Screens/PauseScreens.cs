@@ -12,6 +12,7 @@ public static class PauseScreens
     public const string YesButton = "YesButton";
     public const string NoButton = "NoButton";
     public const string RestartButton = "RestartButton";
+    public const string PauseRestartButton = "PauseRestartButton";
 
     public static void Build(Transform canvas, GameVars vars, Ravik hero, UIButton[] hudPauseButtons)
     {
@@ -19,12 +20,20 @@ public static class PauseScreens
         vars.pauseScreen = pause.gameObject;
         pause.gameObject.AddComponent<BlockButtons>().buttons = hudPauseButtons;
         UiKit.Shade(pause, "Shade");
-        var panel = UiKit.Panel(pause, "Panel", PanelKind.Small, UiKit.Center, Vector2.Zero, new Vector2(660, 440), UiKit.Center);
+        var panel = UiKit.Panel(pause, "Panel", PanelKind.Small, UiKit.Center, Vector2.Zero, new Vector2(660, 560), UiKit.Center);
         UiKit.Text(panel.transform, "Title", "PAUSED", UiKit.TitleSize, UiKit.Top, new Vector2(0, -40), new Vector2(600, 120), color: UiKit.Gold, pivot: UiKit.Top, outline: 6);
         UiKit.Text(panel.transform, "Hint", "Take a breath.", UiKit.BodySize, UiKit.Top, new Vector2(0, -165), new Vector2(600, 60), pivot: UiKit.Top);
         var resume = UiKit.Button(panel.transform, ResumeButton, ButtonKind.WideGood, UiKit.Bottom, new Vector2(0, 50), new Vector2(420, 120), "RESUME", pivot: UiKit.Bottom);
         resume.action = Hud.PauseAction;
         resume.OnClick(vars, nameof(GameVars.unPauseNow));
+        var quick = canvas.root.gameObject.GetComponent<QuickRestart>();
+        // The pause key's screen restarts too (the keys cannot reach the leave button, whose arrows walk the hero):
+        // time runs again and the run ends as the leave menu's yes ends it.
+        var pauseRestart = UiKit.Button(panel.transform, PauseRestartButton, ButtonKind.Wide, UiKit.Bottom, new Vector2(0, 190), new Vector2(420, 110), "RESTART", pivot: UiKit.Bottom)
+            .OnClick(vars, nameof(GameVars.unPauseNow))
+            .OnClick(vars, nameof(GameVars.gotoYes))
+            .OnClick(hero, nameof(Ravik.gotoAnimationDead));
+        if (quick != null) pauseRestart.OnClick(quick, nameof(QuickRestart.requestRestart));
 
         var menu = UiKit.Fill(canvas, PauseMenuName, active: false);
         vars.pauseMenu = menu.gameObject;
@@ -46,7 +55,6 @@ public static class PauseScreens
             .OnClick(vars, nameof(GameVars.gotoNo))
             .OnClick(vars, nameof(GameVars.gotoYes))
             .OnClick(hero, nameof(Ravik.gotoAnimationDead));
-        var quick = canvas.root.gameObject.GetComponent<QuickRestart>();
         if (quick != null) restart.OnClick(quick, nameof(QuickRestart.requestRestart));
     }
 }
