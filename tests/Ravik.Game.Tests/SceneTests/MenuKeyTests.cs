@@ -74,7 +74,7 @@ public class MenuKeyTests
 
     public static TheoryData<string> Screens => new()
     {
-        "menu", "shop", "stats", "credits", "share", "exit", "pause", "leave", "gameover",
+        "menu", "shop", "stats", "credits", "share", "exit", "allies", "pause", "leave", "gameover",
     };
 
     static void Open(GameSceneHost g, string screen)
@@ -85,6 +85,7 @@ public class MenuKeyTests
             case "stats": g.Host.ClickButton(MainMenuScreen.StatsButton); break;
             case "credits": g.Host.ClickButton(MainMenuScreen.CreditsButton); break;
             case "share": g.Host.ClickButton(MainMenuScreen.ShareButton); break;
+            case "allies": g.Host.ClickButton(MainMenuScreen.StartButton); break;
             case "exit": g.Host.Tap(Manager.BackKeyAction); break;
             case "pause": g.Host.ClickButton(Hud.PauseButton); break;
             case "leave": g.Host.ClickButton(Hud.LeaveButton); break;
@@ -201,6 +202,7 @@ public class MenuKeyTests
     [InlineData("menu")]
     [InlineData("shop")]
     [InlineData("credits")]
+    [InlineData("allies")]
     [InlineData("leave")]
     [InlineData("gameover")]
     public void Escape_opens_the_exit_screen_over_every_panel_and_again_takes_the_player_back(string screen)
