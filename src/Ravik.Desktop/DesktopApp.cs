@@ -103,14 +103,6 @@ public sealed class DesktopApp
         return exitCode;
     }
 
-    static bool AnyKeyOrButtonPressed()
-    {
-        // Mapped keys and gamepad buttons already arrive as actions; this hears the rest of the keyboard.
-        bool any = false;
-        while (RL.GetKeyPressed() != 0) any = true;
-        return any;
-    }
-
     /// <summary>Why no window can open here, or null (see <see cref="Cli.DisplayProbe"/>).</summary>
     public static string? NoDisplayReason() => Cli.DisplayProbe.Probe().Problem;
 
@@ -174,6 +166,7 @@ public sealed class DesktopApp
         int exitCode = 0;
         long allocatedAtWarmup = 0;
         bool focused = true;
+        bool iconSet = false;
         // The game's quit (the exit screen's confirm button) ends the loop like the window's close button.
         while (!RL.WindowShouldClose() && !platform.QuitRequested)
         {
@@ -188,19 +181,32 @@ public sealed class DesktopApp
             focused = nowFocused;
             if (focused)
             {
-                if (bot == null) input.Update(device, sink);
+                if (bot == null) { device.BeginFrame(); input.Update(device, sink); }
                 // The splash skips on any key or gamepad button, mapped to an action or not.
-                if (host.SceneIndex == Ravik.Game.Scenes.GameScenes.Splash && AnyKeyOrButtonPressed())
+                if (host.SceneIndex == Ravik.Game.Scenes.GameScenes.Splash && device.AnyTapped)
                 {
                     host.Press(InputState.AnyKey);
                     host.Release(InputState.AnyKey);
                 }
                 var mouse = new PointerSnapshot(RL.GetMousePosition(), RL.IsMouseButtonPressed(MouseButton.Left),
                     RL.IsMouseButtonDown(MouseButton.Left), RL.IsMouseButtonReleased(MouseButton.Left));
+                float wheel = RL.GetMouseWheelMove();
+                var state = host.Scene.Input;
+                state.lastDevice = LastDevice.Pick(state.lastDevice, bot == null ? input.PressedBy : null, mouse.Pressed || wheel != 0,
+                    RL.GetMouseDelta() != Vector2.Zero);
+                // A notch of the wheel is a tap of a scroll action.
+                if (wheel != 0)
+                {
+                    var scroll = wheel > 0 ? GameActions.ScrollUp : GameActions.ScrollDown;
+                    host.Press(scroll);
+                    host.Release(scroll);
+                }
                 pointer.Update(uiSystem, mouse, width, height);
             }
             var camera = world.FindCamera(host.Scene);
-            if (camera != null && height > 0) WorldView.ApplyAspect(camera, width / (float)height);
+            // The world fits the playfield's shape inside the window, letterboxed or pillarboxed, like the UI's canvas.
+            var playfield = WorldView.Playfield(width, height);
+            if (camera != null && height > 0) WorldView.ApplyAspect(camera, playfield.Width / (float)playfield.Height);
             bot?.Update();
             if (_settings.DebugLoadout) debugWeapon = Simulation.HandNextWeapon(debugWeapon);
             if (_settings.DebugSuper) Simulation.TransformWhenOnHandgun();
@@ -212,10 +218,12 @@ public sealed class DesktopApp
             long t1 = Stopwatch.GetTimestamp();
 
             // Draw.
-            world.Prepare(host.Scene, width, height);
+            world.Prepare(host.Scene, playfield);
+            if (!iconSet) iconSet = WindowIcon.TrySet(world.Atlas);
             RL.BeginDrawing();
             RL.ClearBackground(world.Background(host.Scene));
             world.Draw(host.Scene);
+            WorldRenderer.DrawBars(playfield, width, height);
             ui.Draw(host.Scene, world.Atlas, width, height);
             while (platform.TryTakeNotOpened(out var url))
             {

@@ -238,6 +238,54 @@ public class WorldViewTests
     }
 }
 
+public class PlayfieldTests
+{
+    /// <summary>
+    /// Any window shows the whole 18 by 10.125 playfield, as large as it fits and centred: bars on two sides at most,
+    /// and the UI's canvas over the same rectangle.
+    /// </summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1900, 500)]
+    [InlineData(700, 1000)]
+    [InlineData(3440, 1440)]
+    [InlineData(320, 180)]
+    [InlineData(321, 2000)]
+    public void The_whole_playfield_shows_in_any_window_letterboxed_or_pillarboxed(int width, int height)
+    {
+        var scene = new Scene();
+        var cam = new GameObject(scene, "cam").AddComponent<Ravik.Engine.Camera2D>();
+        cam.transform.position = new Vector3(3, -1, -10);
+        cam.aspect = 16f / 9f;
+        cam.orthographicSize = 9f / cam.aspect;
+
+        var field = WorldView.Playfield(width, height);
+        WorldView.ApplyAspect(cam, field.Width / (float)field.Height);
+        var view = WorldView.FromCamera(cam, field);
+
+        // Every corner of the playfield lands inside the window, within a pixel of the view's rectangle.
+        foreach (var (dx, dy) in new[] { (-9f, -5.0625f), (9f, 5.0625f), (-9f, 5.0625f), (9f, -5.0625f) })
+        {
+            var p = view.ToScreen(new Vector2(3 + dx, -1 + dy));
+            Assert.InRange(p.X, -0.1f, width + 0.1f);
+            Assert.InRange(p.Y, -0.1f, height + 0.1f);
+            Assert.InRange(p.X, field.X - 1f, field.X + field.Width + 1f);
+            Assert.InRange(p.Y, field.Y - 1f, field.Y + field.Height + 1f);
+        }
+        // As large as it fits: it spans the window one way, and is centred the other.
+        Assert.True(field.Width == width || field.Height == height);
+        Assert.InRange(field.X * 2 - (width - field.Width), -1, 1);
+        Assert.InRange(field.Y * 2 - (height - field.Height), -1, 1);
+        // The UI's canvas sits on the same rectangle.
+        var canvas = new GameObject(scene, "ui").AddComponent<Canvas>();
+        var bottomLeft = canvas.CanvasToWindow(Vector2.Zero, width, height);
+        Assert.Equal(field.X, bottomLeft.X, 1f);
+        Assert.Equal(field.Y + field.Height, bottomLeft.Y, 1f);
+    }
+}
+
 public class CameraAspectTests
 {
     [Fact]

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Ravik.Engine;
 using Ravik.Desktop.Cli;
 using Ravik.Desktop.Input;
 
@@ -9,6 +10,8 @@ public class InputMapperTests
     sealed class FakeDevice : IInputDevice
     {
         public readonly HashSet<KeyboardKey> Keys = new();
+        public readonly HashSet<KeyboardKey> Tapped = new();
+        public bool WasKeyTapped(KeyboardKey key) => Tapped.Contains(key);
         public readonly HashSet<GamepadButton> Buttons = new();
         public readonly Dictionary<GamepadAxis, float> Axes = new();
         public bool Pad;
@@ -41,7 +44,12 @@ public class InputMapperTests
         map.ReleaseAll(rec);
         map.Update(dev, rec);
 
-        Assert.Equal(new[] { "+forward", "-forward", "+fire", "+escape", "-fire", "-escape", "+fire", "+escape" }, rec.Events);
+        // The arrows and Space are menu keys too.
+        Assert.Equal(new[]
+        {
+            "+forward", "+menuRight", "-menuRight", "-forward", "+fire", "+escape", "+submit", "-fire", "-escape", "-submit",
+            "+fire", "+escape", "+submit",
+        }, rec.Events);
     }
 
     [Fact]
@@ -58,13 +66,70 @@ public class InputMapperTests
         dev.Pad = true;
         dev.Axes[GamepadAxis.RightTrigger] = -1f; // at rest
         map.Update(dev, rec);
-        Assert.Equal(new[] { "+back", "+fire" }, rec.Events);
+        Assert.Equal(new[] { "+back", "+fire", "+menuLeft", "+submit" }, rec.Events);
 
         rec.Events.Clear();
         dev.Axes[GamepadAxis.LeftX] = -0.2f;
         dev.Axes[GamepadAxis.RightTrigger] = 0.8f;
         map.Update(dev, rec);
-        Assert.Equal(new[] { "-back", "+charge" }, rec.Events);
+        Assert.Equal(new[] { "-back", "+charge", "-menuLeft" }, rec.Events);
+    }
+
+    [Fact]
+    public void A_tap_between_two_frames_presses_for_one_update()
+    {
+        var dev = new FakeDevice();
+        var rec = new Recorder();
+        var map = new InputMapper();
+        dev.Tapped.Add(KeyboardKey.R);
+        map.Update(dev, rec);
+        dev.Tapped.Clear();
+        map.Update(dev, rec);
+        map.Update(dev, rec);
+        Assert.Equal(new[] { "+retry", "-retry" }, rec.Events);
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.Up, null, "menuUp")]
+    [InlineData(KeyboardKey.Down, null, "menuDown")]
+    [InlineData(KeyboardKey.Enter, null, "submit")]
+    [InlineData(KeyboardKey.Backspace, null, "close")]
+    [InlineData(KeyboardKey.R, null, "retry")]
+    [InlineData(KeyboardKey.Escape, null, "escape")]
+    [InlineData(null, GamepadButton.LeftFaceUp, "menuUp")]
+    [InlineData(null, GamepadButton.RightFaceDown, "fire,submit")]
+    [InlineData(null, GamepadButton.RightFaceRight, "ally3,close")]
+    public void Menu_keys_and_pad_buttons_press_their_actions_and_say_which_device_did(KeyboardKey? key, GamepadButton? button, string actions)
+    {
+        var dev = new FakeDevice { Pad = true };
+        var rec = new Recorder();
+        var map = new InputMapper();
+        map.Update(dev, rec);
+        Assert.Null(map.PressedBy);
+
+        if (key is KeyboardKey k) dev.Keys.Add(k);
+        if (button is GamepadButton b) dev.Buttons.Add(b);
+        map.Update(dev, rec);
+
+        Assert.Equal(actions.Split(',').Select(a => "+" + a), rec.Events);
+        Assert.Equal(key != null ? InputDeviceKind.Keyboard : InputDeviceKind.Gamepad, map.PressedBy);
+        // Held on, it presses nothing more, and no device is new.
+        map.Update(dev, rec);
+        Assert.Null(map.PressedBy);
+    }
+
+    [Theory]
+    [InlineData(InputDeviceKind.Pointer, InputDeviceKind.Keyboard, false, false, InputDeviceKind.Keyboard)]
+    [InlineData(InputDeviceKind.Keyboard, null, false, false, InputDeviceKind.Keyboard)]
+    [InlineData(InputDeviceKind.Keyboard, null, false, true, InputDeviceKind.Pointer)]
+    [InlineData(InputDeviceKind.Gamepad, null, true, false, InputDeviceKind.Pointer)]
+    // A key pressed while the hand brushes the mouse is still the keys; a click is the mouse.
+    [InlineData(InputDeviceKind.Pointer, InputDeviceKind.Gamepad, false, true, InputDeviceKind.Gamepad)]
+    [InlineData(InputDeviceKind.Keyboard, InputDeviceKind.Keyboard, true, false, InputDeviceKind.Pointer)]
+    public void The_last_device_follows_presses_clicks_and_mouse_moves(InputDeviceKind current, InputDeviceKind? pressedBy, bool clicked, bool moved,
+        InputDeviceKind expected)
+    {
+        Assert.Equal(expected, LastDevice.Pick(current, pressedBy, clicked, moved));
     }
 }
 

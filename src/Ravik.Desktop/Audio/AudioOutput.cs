@@ -27,10 +27,13 @@ public sealed class AudioOutput : IDisposable
 
     public void Open()
     {
-        RL.InitAudioDevice();
+        // The probing's own chatter (the sound library's and the engine's) stays off the terminal: the line below says it.
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
+        using (QuietStderr.Begin()) RL.InitAudioDevice();
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!RL.IsAudioDeviceReady())
         {
-            Debug.Log(NoSoundCardMessage);
+            Debug.LogWarning(NoSoundCardMessage);
             return;
         }
         _deviceOpen = true;
@@ -38,7 +41,7 @@ public sealed class AudioOutput : IDisposable
         _stream = RL.LoadAudioStream(SampleRate, 32, Channels);
         if (!RL.IsAudioStreamValid(_stream))
         {
-            Debug.Log(NoSoundCardMessage);
+            Debug.LogWarning(NoSoundCardMessage);
             return;
         }
         _streamOpen = true;

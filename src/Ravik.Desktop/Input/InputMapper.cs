@@ -6,6 +6,8 @@ namespace Ravik.Desktop.Input;
 public interface IInputDevice
 {
     bool IsKeyDown(KeyboardKey key);
+    /// <summary>Whether the key went down since the last frame, even if it is already up again (a quick tap).</summary>
+    bool WasKeyTapped(KeyboardKey key) => false;
     bool IsGamepadAvailable { get; }
     bool IsGamepadButtonDown(GamepadButton button);
     float GamepadAxis(GamepadAxis axis);
@@ -44,6 +46,15 @@ public sealed class InputMapper
         new(GameActions.Ally3, [KeyboardKey.Three], [GamepadButton.RightFaceRight], []),
         new(GameActions.Pause, [KeyboardKey.P], [GamepadButton.MiddleRight], []),
         new(GameActions.Escape, [KeyboardKey.Escape], [GamepadButton.MiddleLeft], []),
+        // The arrows and the pad's cross both walk the hero and move menu focus; Space and A both fire and press.
+        new(GameActions.MenuUp, [KeyboardKey.Up], [GamepadButton.LeftFaceUp], [new(GamepadAxis.LeftY, -StickThreshold)]),
+        new(GameActions.MenuDown, [KeyboardKey.Down], [GamepadButton.LeftFaceDown], [new(GamepadAxis.LeftY, StickThreshold)]),
+        new(GameActions.MenuLeft, [KeyboardKey.Left], [GamepadButton.LeftFaceLeft], [new(GamepadAxis.LeftX, -StickThreshold)]),
+        new(GameActions.MenuRight, [KeyboardKey.Right], [GamepadButton.LeftFaceRight], [new(GamepadAxis.LeftX, StickThreshold)]),
+        new(GameActions.Submit, [KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space], [GamepadButton.RightFaceDown], []),
+        // B closes menus; in a run it is still the third ally's call.
+        new(GameActions.Close, [KeyboardKey.Backspace], [GamepadButton.RightFaceRight], []),
+        new(GameActions.Retry, [KeyboardKey.R], [], []),
     };
 
     readonly IReadOnlyList<InputBinding> _bindings;
@@ -61,15 +72,20 @@ public sealed class InputMapper
         return false;
     }
 
+    /// <summary>The device that pressed an action in the last <see cref="Update"/>, or null when none did.</summary>
+    public InputDeviceKind? PressedBy { get; private set; }
+
     public void Update(IInputDevice device, IActionSink sink)
     {
         bool pad = device.IsGamepadAvailable;
+        PressedBy = null;
         for (int i = 0; i < _bindings.Count; i++)
         {
-            bool now = IsDown(_bindings[i], device, pad);
+            var source = Source(_bindings[i], device, pad);
+            bool now = source != null;
             if (now == _held[i]) continue;
             _held[i] = now;
-            if (now) sink.Press(_bindings[i].Action);
+            if (now) { PressedBy = source; sink.Press(_bindings[i].Action); }
             else sink.Release(_bindings[i].Action);
         }
     }
@@ -85,17 +101,19 @@ public sealed class InputMapper
         }
     }
 
-    static bool IsDown(InputBinding b, IInputDevice device, bool pad)
+    // Which device holds the binding down, or null when none does.
+    static InputDeviceKind? Source(InputBinding b, IInputDevice device, bool pad)
     {
-        foreach (var k in b.Keys) if (device.IsKeyDown(k)) return true;
-        if (!pad) return false;
-        foreach (var btn in b.Buttons) if (device.IsGamepadButtonDown(btn)) return true;
+        // A tap shorter than a frame still counts: held for this update, let go at the next.
+        foreach (var k in b.Keys) if (device.IsKeyDown(k) || device.WasKeyTapped(k)) return InputDeviceKind.Keyboard;
+        if (!pad) return null;
+        foreach (var btn in b.Buttons) if (device.IsGamepadButtonDown(btn)) return InputDeviceKind.Gamepad;
         foreach (var a in b.Axes)
         {
             float v = device.GamepadAxis(a.Axis);
-            if (a.Threshold >= 0 ? v > a.Threshold : v < a.Threshold) return true;
+            if (a.Threshold >= 0 ? v > a.Threshold : v < a.Threshold) return InputDeviceKind.Gamepad;
         }
-        return false;
+        return null;
     }
 }
 
@@ -103,7 +121,25 @@ public sealed class InputMapper
 public sealed class RaylibInputDevice : IInputDevice
 {
     const int Pad = 0;
+    readonly bool[] _tapped = new bool[512];
+
+    /// <summary>Takes this frame's key presses from the window's queue; call once a frame, before the mapper.</summary>
+    public void BeginFrame()
+    {
+        Array.Clear(_tapped);
+        AnyTapped = false;
+        for (int k = (int)RL.GetKeyPressed(); k != 0; k = (int)RL.GetKeyPressed())
+        {
+            AnyTapped = true;
+            if ((uint)k < (uint)_tapped.Length) _tapped[k] = true;
+        }
+    }
+
+    /// <summary>Whether any key at all went down since the last frame, mapped to an action or not.</summary>
+    public bool AnyTapped { get; private set; }
+
     public bool IsKeyDown(KeyboardKey key) => RL.IsKeyDown(key);
+    public bool WasKeyTapped(KeyboardKey key) => (uint)key < (uint)_tapped.Length && _tapped[(int)key];
     public bool IsGamepadAvailable => RL.IsGamepadAvailable(Pad);
     public bool IsGamepadButtonDown(GamepadButton button) => RL.IsGamepadButtonDown(Pad, button);
     public float GamepadAxis(GamepadAxis axis) => RL.GetGamepadAxisMovement(Pad, axis);

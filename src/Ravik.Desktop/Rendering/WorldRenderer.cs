@@ -44,9 +44,12 @@ public sealed class WorldRenderer : IDisposable
     /// Works out the view for this window size and re-bakes the whole atlas when the scale has changed enough;
     /// otherwise bakes the next page of art left for later. Call before drawing starts.
     /// </summary>
-    public void Prepare(Scene scene, int width, int height)
+    public void Prepare(Scene scene, int width, int height) => Prepare(scene, new PixelRect(0, 0, width, height));
+
+    /// <summary>As above, the world drawn into <paramref name="view"/>, a rectangle of the window.</summary>
+    public void Prepare(Scene scene, PixelRect view)
     {
-        View = WorldView.FromCamera(FindCamera(scene), width, height);
+        View = WorldView.FromCamera(FindCamera(scene), view);
         var library = scene.Services.Sprites;
         float scale = BakeScale(View.PixelsPerUnit);
         if (_atlas.NeedsBake(library, scale))
@@ -111,6 +114,16 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(br.X, br.Y);
         Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(tr.X, tr.Y);
         Rlgl.End();
+    }
+
+    /// <summary>Black bars over the window outside the playfield: what the camera sees past it is not the game's.</summary>
+    public static void DrawBars(PixelRect view, int width, int height)
+    {
+        var black = new RlColor(0, 0, 0, 255);
+        if (view.Y > 0) RL.DrawRectangle(0, 0, width, view.Y, black);
+        if (view.Y + view.Height < height) RL.DrawRectangle(0, view.Y + view.Height, width, height - view.Y - view.Height, black);
+        if (view.X > 0) RL.DrawRectangle(0, 0, view.X, height, black);
+        if (view.X + view.Width < width) RL.DrawRectangle(view.X + view.Width, 0, width - view.X - view.Width, height, black);
     }
 
     public void Dispose() => _atlas.Dispose();

@@ -1,5 +1,8 @@
 namespace Ravik.Engine;
 
+/// <summary>The kind of device the player used last: menus show focus and hide the touch controls for keys and pads.</summary>
+public enum InputDeviceKind { Pointer, Keyboard, Gamepad }
+
 /// <summary>
 /// Named actions held, pressed and released this frame. The desktop backend and the test host feed it; on-screen
 /// buttons bound to an action answer the same presses.
@@ -30,6 +33,12 @@ public sealed class InputState
 
     /// <summary>Pressed by the host for a key or button that no other action names, so "press any key" hears it.</summary>
     public const string AnyKey = "anyKey";
+
+    /// <summary>Set by the backend from the device that last sent anything; the pointer until a key or pad is used.</summary>
+    public InputDeviceKind lastDevice { get; set; } = InputDeviceKind.Pointer;
+
+    /// <summary>Whether a keyboard or gamepad was the last device used.</summary>
+    public bool keysInUse => lastDevice != InputDeviceKind.Pointer;
 
     public bool IsHeld(string action) => _held.Contains(action);
     /// <summary>Whether any action (or <see cref="AnyKey"/>) was pressed this frame.</summary>

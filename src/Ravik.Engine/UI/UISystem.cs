@@ -23,6 +23,9 @@ public sealed class UISystem : ISceneSystem, IFrameSystem, ISceneAware
 
     public IReadOnlyList<Canvas> Canvases { get { SortCanvases(); return _canvases; } }
 
+    /// <summary>The enabled buttons, in the order they were enabled.</summary>
+    public IReadOnlyList<UIButton> Buttons => _buttons;
+
     /// <summary>The button under keyboard and gamepad focus, if it can still take presses.</summary>
     public UIButton? Focused => _focused is { IsInteractive: true } ? _focused : null;
 
@@ -219,11 +222,12 @@ public sealed class UISystem : ISceneSystem, IFrameSystem, ISceneAware
     /// <summary>
     /// Moves focus to the nearest navigable button in that direction (nearer along the direction and closer to its
     /// line wins). With no focus, focuses the upper-left button. Returns whether focus is on a button afterwards.
+    /// Only buttons a press could reach take focus: a panel over a button keeps the focus off it.
     /// </summary>
     public bool Navigate(NavigationDirection direction)
     {
         var from = Focused;
-        if (from == null || !from.navigable)
+        if (from == null || !IsNavigable(from))
         {
             var first = FirstNavigable();
             Focus(first);
@@ -262,7 +266,11 @@ public sealed class UISystem : ISceneSystem, IFrameSystem, ISceneAware
         return b.Release();
     }
 
-    static bool IsNavigable(UIButton b) => b.navigable && b.IsInteractive;
+    /// <summary>Whether focus can land on the button: navigable, interactive and the topmost thing at its centre.</summary>
+    public bool IsNavigable(UIButton b) => b.navigable && b.IsInteractive && HitTest(b.rectTransform.GetCanvasRect().center) == b;
+
+    /// <summary>The upper-left button focus can land on, or null.</summary>
+    public UIButton? FirstNavigableButton() => FirstNavigable();
 
     UIButton? FirstNavigable()
     {

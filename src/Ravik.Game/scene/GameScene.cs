@@ -111,6 +111,8 @@ public static class GameScene
 
         // The interface, in draw order.
         var ui = UiKit.Canvas(scene, CanvasName, 0).transform;
+        ui.gameObject.AddComponent<MenuFocus>();
+        var restart = ui.gameObject.AddComponent<QuickRestart>();
         vars.sideBlackUp = UiKit.Image(ui, "sideBlackUp", null, UiKit.Top, Vector2.Zero, new Vector2(UiKit.Reference.X, SideBarHeight), Color.black);
         vars.sideBlackDown = UiKit.Image(ui, "sideBlackDown", null, UiKit.Bottom, Vector2.Zero, new Vector2(UiKit.Reference.X, SideBarHeight), Color.black);
         MainMenuScreen.Build(scene, ui, vars, manager, shop);
@@ -140,6 +142,9 @@ public static class GameScene
         var top = UiKit.Canvas(scene, TopCanvasName, TopCanvasOrder).transform;
         ExitScreen.Build(top, vars, manager);
         FrontendBuilder.Build(scene, vars, manager, camera);
+        MenuKeyMarks.Apply(scene);
+        restart.menuButton = scene.FindByName(GameOverScreen.MenuButton, true)?.GetComponent<UIButton>();
+        restart.startButton = scene.FindByName(MainMenuScreen.StartButton, true)?.GetComponent<UIButton>();
         vars.Invoke(nameof(GameVars.hideLoadingScreen), LoadingScreenSeconds);
     }
 

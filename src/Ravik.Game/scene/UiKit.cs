@@ -172,6 +172,8 @@ public static class UiKit
         image.raycastTarget = true;
         var button = image.gameObject.AddComponent<UIButton>();
         button.action = action;
+        // A touch control is pressed by its own key; menu focus never lands on it.
+        button.navigable = false;
         button.pressedColor = new Color(0.9f, 0.9f, 0.9f, 1f);
         if (pressedLook) image.gameObject.AddComponent<ButtonLook>().Set(Skin.ButtonPressedFrame, -1);
         return button;

@@ -195,6 +195,8 @@ public class HelpCallScreenTests
     public void The_keys_move_the_focus_and_book_and_a_booked_slot_takes_no_second_booking()
     {
         using var g = Menu(25, booked: new[] { 0 }, sorvanUnlocked: true);
+        // The ring shows while the keys are the last device used.
+        g.Host.Scene.Input.lastDevice = InputDeviceKind.Keyboard;
         g.Host.ClickButton(MainMenuScreen.StartButton);
         g.Host.Step();
         var focus = g.Find(HelpCallScreen.ScreenName).GetComponent<KeyFocus>()!;

@@ -217,23 +217,60 @@ public sealed class KeyFocus : Behaviour
     public string submitAction = Hud.FireAction;
 
     int _index = -1;
+    /// <summary>Whether this screen leads the keys' focus (some of its buttons can be pressed).</summary>
+    internal bool leads;
 
-    protected override void OnEnable() => _index = -1;
+    MenuFocus? _menu;
+
+    protected override void OnEnable()
+    {
+        _index = -1;
+        // This screen leads the focus while it is open; the general menu focus waits.
+        _menu = MenuFocus.Of(gameObject.scene);
+        _menu?.screens.Add(this);
+    }
 
     protected override void OnDisable()
     {
         Show(-1);
         gameObject.scene.FindSystem<UISystem>()?.Focus(null);
+        _menu?.screens.Remove(this);
+        _menu = null;
+        leads = false;
     }
 
     protected override void Update()
     {
         var input = gameObject.scene.Input;
+        // A panel over this screen (the exit screen) takes the keys while it is there.
+        leads = Step(-1, 1) >= 0;
+        if (!leads)
+        {
+            // Let go without touching the focus, which is the panel's on top now.
+            if ((uint)_index < (uint)rings.Length) rings[_index]?.SetActive(false);
+            _index = -1;
+            return;
+        }
+        // Focus set from elsewhere (a click of the menu focus's) is where the order goes on from.
+        var current = gameObject.scene.FindSystem<UISystem>()?.Focused;
+        if (current != null && current != Focused) { int at = Array.IndexOf(buttons, current); if (at >= 0) Show(at); }
         // A booking may have covered the focused button: the focus moves on by itself.
         if (_index < 0 || !Usable(_index)) Show(Step(_index, 1));
-        if (input.WasPressed(nextAction)) Show(Step(_index, 1));
-        else if (input.WasPressed(previousAction)) Show(Step(_index, -1));
-        if (_index >= 0 && input.WasPressed(submitAction)) gameObject.scene.FindSystem<UISystem>()?.Submit();
+        // The menu keys move it too: the right arrow is both forward and a menu key, and counts once.
+        if (input.WasPressed(nextAction) || input.WasPressed(MenuKeys.Right) || input.WasPressed(MenuKeys.Down)) Show(Step(_index, 1));
+        else if (input.WasPressed(previousAction) || input.WasPressed(MenuKeys.Left) || input.WasPressed(MenuKeys.Up)) Show(Step(_index, -1));
+        if (_index >= 0 && (input.WasPressed(submitAction) || input.WasPressed(MenuKeys.Submit))) gameObject.scene.FindSystem<UISystem>()?.Submit();
+        ShowRing(input.keysInUse);
+    }
+
+    bool _ringShown = true;
+
+    // The ring shows while a key or pad was the last device used; with the mouse it hides.
+    void ShowRing(bool shown)
+    {
+        if (shown == _ringShown) return;
+        _ringShown = shown;
+        for (int i = 0; i < rings.Length; i++) rings[i]?.SetActive(shown && i == _index);
     }
 
     /// <summary>The focused button, or null.</summary>
@@ -262,7 +299,7 @@ public sealed class KeyFocus : Behaviour
     void Show(int index)
     {
         if (index == _index) return;
-        for (int i = 0; i < rings.Length; i++) rings[i]?.SetActive(i == index);
+        for (int i = 0; i < rings.Length; i++) rings[i]?.SetActive(_ringShown && i == index);
         _index = index;
         gameObject.scene.FindSystem<UISystem>()?.Focus(index >= 0 ? buttons[index] : null);
     }

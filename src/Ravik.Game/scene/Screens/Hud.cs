@@ -84,6 +84,8 @@ public static class Hud
         pause.OnClick(vars, nameof(GameVars.pauseNow));
         var leave = UiKit.Button(bar, LeaveButton, ButtonKind.Square, UiKit.TopRight, new Vector2(-180, -35), new Vector2(110, 110), icon: Skin.IconClose);
         leave.OnClick(vars, nameof(GameVars.showPauseMenu));
+        // In a run the arrows and fire belong to the hero, so the menu focus stays off the bar.
+        leave.navigable = false;
         pauseButtons = new[] { pause, leave };
         return bar;
     }
@@ -186,6 +188,11 @@ public static class Hud
         charge.gameObject.SetActive(false);
 
         BuildAllyGroups(controls, manager);
+        controls.gameObject.AddComponent<TouchControls>().controls = new[]
+        {
+            controls.Find(BackButton)!.gameObject, controls.Find(ForwardButton)!.gameObject,
+            controls.Find(FireButton)!.gameObject, charge.gameObject,
+        };
         return controls;
     }
 

@@ -11,6 +11,8 @@ public static class PauseScreens
     public const string ResumeButton = "ResumeButton";
     public const string YesButton = "YesButton";
     public const string NoButton = "NoButton";
+    public const string RestartButton = "RestartButton";
+    public const string PauseRestartButton = "PauseRestartButton";
 
     public static void Build(Transform canvas, GameVars vars, Ravik hero, UIButton[] hudPauseButtons)
     {
@@ -18,18 +20,26 @@ public static class PauseScreens
         vars.pauseScreen = pause.gameObject;
         pause.gameObject.AddComponent<BlockButtons>().buttons = hudPauseButtons;
         UiKit.Shade(pause, "Shade");
-        var panel = UiKit.Panel(pause, "Panel", PanelKind.Small, UiKit.Center, Vector2.Zero, new Vector2(660, 440), UiKit.Center);
+        var panel = UiKit.Panel(pause, "Panel", PanelKind.Small, UiKit.Center, Vector2.Zero, new Vector2(660, 560), UiKit.Center);
         UiKit.Text(panel.transform, "Title", "PAUSED", UiKit.TitleSize, UiKit.Top, new Vector2(0, -40), new Vector2(600, 120), color: UiKit.Gold, pivot: UiKit.Top, outline: 6);
         UiKit.Text(panel.transform, "Hint", "Take a breath.", UiKit.BodySize, UiKit.Top, new Vector2(0, -165), new Vector2(600, 60), pivot: UiKit.Top);
         var resume = UiKit.Button(panel.transform, ResumeButton, ButtonKind.WideGood, UiKit.Bottom, new Vector2(0, 50), new Vector2(420, 120), "RESUME", pivot: UiKit.Bottom);
         resume.action = Hud.PauseAction;
         resume.OnClick(vars, nameof(GameVars.unPauseNow));
+        var quick = canvas.root.gameObject.GetComponent<QuickRestart>();
+        // The pause key's screen restarts too (the keys cannot reach the leave button, whose arrows walk the hero):
+        // time runs again and the run ends as the leave menu's yes ends it.
+        var pauseRestart = UiKit.Button(panel.transform, PauseRestartButton, ButtonKind.Wide, UiKit.Bottom, new Vector2(0, 190), new Vector2(420, 110), "RESTART", pivot: UiKit.Bottom)
+            .OnClick(vars, nameof(GameVars.unPauseNow))
+            .OnClick(vars, nameof(GameVars.gotoYes))
+            .OnClick(hero, nameof(Ravik.gotoAnimationDead));
+        if (quick != null) pauseRestart.OnClick(quick, nameof(QuickRestart.requestRestart));
 
         var menu = UiKit.Fill(canvas, PauseMenuName, active: false);
         vars.pauseMenu = menu.gameObject;
         menu.gameObject.AddComponent<BlockButtons>().buttons = hudPauseButtons;
         UiKit.Shade(menu, "Shade");
-        var box = UiKit.Panel(menu, "Panel", PanelKind.Medium, UiKit.Center, Vector2.Zero, new Vector2(860, 520), UiKit.Center);
+        var box = UiKit.Panel(menu, "Panel", PanelKind.Medium, UiKit.Center, Vector2.Zero, new Vector2(860, 640), UiKit.Center);
         UiKit.Text(box.transform, "Title", "LEAVE THIS RUN?", UiKit.HeadingSize, UiKit.Top, new Vector2(0, -50), new Vector2(800, 100), color: UiKit.Gold, pivot: UiKit.Top, outline: 6);
         UiKit.Text(box.transform, "Hint", "Your kills still count.", UiKit.BodySize, UiKit.Top, new Vector2(0, -160), new Vector2(800, 60), pivot: UiKit.Top);
         // Yes closes the menu, restores time, and ends the run through the hero's death, so the run's statistics
@@ -40,5 +50,11 @@ public static class PauseScreens
             .OnClick(hero, nameof(Ravik.gotoAnimationDead));
         UiKit.Button(box.transform, NoButton, ButtonKind.WideGood, UiKit.Bottom, new Vector2(195, 60), new Vector2(340, 120), "NO", pivot: UiKit.Bottom)
             .OnClick(vars, nameof(GameVars.gotoNo));
+        // Restart leaves the run as yes does, then goes on through the game-over menu and the start button.
+        var restart = UiKit.Button(box.transform, RestartButton, ButtonKind.Wide, UiKit.Bottom, new Vector2(0, 205), new Vector2(730, 110), "RESTART", pivot: UiKit.Bottom)
+            .OnClick(vars, nameof(GameVars.gotoNo))
+            .OnClick(vars, nameof(GameVars.gotoYes))
+            .OnClick(hero, nameof(Ravik.gotoAnimationDead));
+        if (quick != null) restart.OnClick(quick, nameof(QuickRestart.requestRestart));
     }
 }
