@@ -28,7 +28,7 @@ public static class VoiceLines
         new("RavikVoice.5", "Clean streets, happy people!", Speaker.Ravik, 1.04, "kliin STRIITS, HA-pi PI-pol!"),
         new("talagangBully", "Picking on people? Real bully, ha!", Speaker.Ravik, 1.0, "PI-king on PI-pol? RIL BU-li, HA!"),
         new("galitSaDroga.0", "Say no to drugs!", Speaker.Ravik, 1.0, "sey NO tu DRAGS!"),
-        new("galitSaDroga.1", "Walang droga dito!", Speaker.Ravik, 1.03, "wa-LANG DRO-ga DI-to!"),
+        new("galitSaDroga.1", "No drugs on my street!", Speaker.Ravik, 1.03, "no DRAGS on may STRIIT!"),
         new("galitSaDroga.2", "Drugs ruin lives, brother!", Speaker.Ravik, 0.98, "DRAGS ru-in LAYVS, BRA-der!"),
         new("galitSaDroga.3", "Get clean, then get lost!", Speaker.Ravik, 1.0, "get KLIIN, den get LOST!"),
         new("soundTalagangYayarienKoKayo", "Now I'll finish you all!", Speaker.Ravik, 0.92, "NAW ayl FI-nish yu OOL!", Intonation.Shout),
@@ -55,7 +55,7 @@ public static class VoiceLines
         new("tolvakMenu2", "Let's clean up this town.", Speaker.Tolvak, 1.0, "lets KLIIN ap dis TAWN.", Intonation.Calm),
 
         // The other allies.
-        new("VelnoraFireball.milagro", "Milagro!", Speaker.Velnora, 1.0, "mi-LAA-gro!", Intonation.Shout),
+        new("VelnoraFireball.milagro", "Milagro! A miracle!", Speaker.Velnora, 1.0, "mi-LAA-gro! a MI-ra-kol!", Intonation.Shout),
         new("SorvanLaser.sounds.0", "Laser online.", Speaker.Sorvan, 1.0, "LEY-zer on-LAYN.", Intonation.Calm),
         new("SorvanLaser.sounds.1", "Target locked.", Speaker.Sorvan, 1.0, "TAR-get LOKT.", Intonation.Calm),
         new("SorvanLaser.sounds.2", "Zap them all!", Speaker.Sorvan, 1.05, "ZAP dem OOL!"),
