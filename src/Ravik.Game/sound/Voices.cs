@@ -12,7 +12,9 @@ public enum Intonation { Statement, Exclaim, Question, Shout, Calm, Cry }
 /// voice, and the babble's syllables ('-' between syllables, spaces between words, an upper-case syllable is
 /// stressed, doubled vowels are long, punctuation sets pauses and the tune).
 /// </summary>
-public sealed record VoiceLine(string Id, string Words, Speaker Speaker, double Pitch, string Syllables, Intonation Intonation = Intonation.Exclaim);
+/// <paramref name="CelebratesKill"/> marks a line that only makes sense once something has been beaten.
+public sealed record VoiceLine(string Id, string Words, Speaker Speaker, double Pitch, string Syllables, Intonation Intonation = Intonation.Exclaim,
+    bool CelebratesKill = false);
 
 /// <summary>Every line the game speaks, by clip id. The subtitles and speech bubbles read the words from here.</summary>
 public static class VoiceLines
@@ -20,12 +22,12 @@ public static class VoiceLines
     public static readonly IReadOnlyList<VoiceLine> All = new VoiceLine[]
     {
         // The hero: bright, quick, pleased with himself.
-        new("RavikVoice.0", "Who's next?", Speaker.Ravik, 1.0, "HOOZ nekst?", Intonation.Question),
-        new("RavikVoice.1", "Too easy, pare!", Speaker.Ravik, 1.05, "too EE-zi, PA-re!"),
+        new("RavikVoice.0", "Who's next?", Speaker.Ravik, 1.0, "HOOZ nekst?", Intonation.Question, CelebratesKill: true),
+        new("RavikVoice.1", "Too easy, pare!", Speaker.Ravik, 1.05, "too EE-zi, PA-re!", CelebratesKill: true),
         new("RavikVoice.2", "Stay off my street!", Speaker.Ravik, 1.0, "stey OF may STRIIT!"),
-        new("RavikVoice.3", "That's how we do it!", Speaker.Ravik, 1.02, "dats HAW wi DOO it!"),
+        new("RavikVoice.3", "That's how we do it!", Speaker.Ravik, 1.02, "dats HAW wi DOO it!", CelebratesKill: true),
         new("RavikVoice.4", "Sige, come at me!", Speaker.Ravik, 1.0, "SI-ge, KAM at mi!"),
-        new("RavikVoice.5", "Clean streets, happy people!", Speaker.Ravik, 1.04, "kliin STRIITS, HA-pi PI-pol!"),
+        new("RavikVoice.5", "Clean streets, happy people!", Speaker.Ravik, 1.04, "kliin STRIITS, HA-pi PI-pol!", CelebratesKill: true),
         new("talagangBully", "Picking on people? Real bully, ha!", Speaker.Ravik, 1.0, "PI-king on PI-pol? RIL BU-li, HA!"),
         new("galitSaDroga.0", "Say no to drugs!", Speaker.Ravik, 1.0, "sey NO tu DRAGS!"),
         new("galitSaDroga.1", "No drugs on my street!", Speaker.Ravik, 1.03, "no DRAGS on may STRIIT!"),
