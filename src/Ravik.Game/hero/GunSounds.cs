@@ -173,6 +173,7 @@ public class GunSounds : Behaviour
     {
         var sound = SoundSystem.instance;
         if (sound != null && gv.weaponSounds != null) sound.playAudioClip(gv.weaponSounds, 1f, false);
+        CameraKick.OnShot(gv.weaponSounds);
     }
 
     void Flash(GameObject? at)

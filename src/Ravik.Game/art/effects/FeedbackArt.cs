@@ -11,8 +11,8 @@ public static class FeedbackArt
 {
     public const string SubjectName = "feedback";
 
-    public const string Glint = "fx/glint";
-    public const string Sparks = "fx/sparks";
+    public const string Glint = EnemyArtIds.Root + EnemyArtIds.Common + "/glint";
+    public const string Sparks = EnemyArtIds.Root + EnemyArtIds.Common + "/sparks";
     public const int GlintFrames = 4;
     public const int SparkFrames = 5;
     public const float Fps = 20f;
