@@ -3,15 +3,15 @@ using Ravik.Game.Art;
 namespace Ravik.Game;
 
 /// <summary>
-/// What an enemy shows the player beyond its rules, all presentation: a glint at its hand a beat before its charge
-/// reaches the hero, so he can react (the contact itself and its timing are the rules'); a burst of sparks where
+/// What an enemy shows the player beyond its rules, all presentation: a glint at its hand a beat before it and the
+/// hero meet, so the player can react (the contact itself and its timing are the rules'); a burst of sparks where
 /// it is killed; the motorcycle's wheels turning as it rides. It only reads the enemy's state.
 /// </summary>
 public sealed class EnemyFeedback : Behaviour
 {
     /// <summary>How long before the contact the glint comes up, at the speed the two are closing.</summary>
     public const float TellLeadSeconds = 0.4f;
-    /// <summary>Where the glint shows, in the enemy's own space: its leading hand.</summary>
+    /// <summary>Where the glint shows about the enemy: at hand height, on the side that meets the hero.</summary>
     public static readonly Vector2 TellAt = new(-0.5f, 0.2f);
     /// <summary>Where the sparks of a kill burst: the chest.</summary>
     public static readonly Vector2 SparksAt = new(0f, 0.25f);
@@ -25,7 +25,7 @@ public sealed class EnemyFeedback : Behaviour
 
     BoxCollider2D? _body, _heroBox;
     Ravik? _hero;
-    float _lastGap = float.NaN;
+    float _lastGap = float.NaN, _lastFacing = 1f;
     bool _wasDead;
     float _sparksLeft;
 
@@ -65,9 +65,14 @@ public sealed class EnemyFeedback : Behaviour
         var hero = GameVars.instance?.ravik;
 
         bool tell = false;
-        if (hero != null && !hero.isDead && enemy.sugodMgaKapatid && !enemy.isDead && !enemy.isAttacking && !enemy.isOnIce)
+        // Whoever closes the gap (its charge, or the hero walking into it), the contact kills: tell it either way.
+        if (hero != null && !hero.isDead && !enemy.isDead && !enemy.isAttacking && !enemy.isOnIce)
         {
             float gap = Gap(hero);
+            // Turning round swings the reach to the other side: that jump is no approach.
+            float facing = transform.lossyScale.X;
+            if (MathF.Sign(facing) != MathF.Sign(_lastFacing)) _lastGap = float.NaN;
+            _lastFacing = facing;
             if (!float.IsNaN(_lastGap) && dt > 0)
             {
                 float closing = (_lastGap - gap) / dt;
@@ -76,6 +81,13 @@ public sealed class EnemyFeedback : Behaviour
             _lastGap = gap;
         }
         else _lastGap = float.NaN;
+        if (tell && hero != null)
+        {
+            // On the side that meets the hero, whichever way the enemy faces.
+            float toward = hero.transform.position.X < transform.position.X ? -1f : 1f;
+            float facing = transform.lossyScale.X < 0 ? -1f : 1f;
+            glint.transform.localPosition = new Vector3(MathF.Abs(TellAt.X) * toward * facing, TellAt.Y, 0);
+        }
         if (glint.activeSelf != tell) glint.SetActive(tell);
 
         if (enemy.isDead && !_wasDead && !enemy.isBoss)

@@ -24,7 +24,8 @@ public sealed class HudCounterFeedback : Behaviour
     protected override void Update()
     {
         if (text == null) return;
-        float dt = Time.unscaledDeltaTime;
+        // Game time: a paused run holds the counters still.
+        float dt = Time.deltaTime;
         if (!ReferenceEquals(text.text, _seen))
         {
             _seen = text.text;
@@ -44,7 +45,7 @@ public sealed class HudCounterFeedback : Behaviour
             float t = 1 - _pop / PopSeconds;
             scale += PopScale * MathF.Sin(MathF.PI * t);
         }
-        if (IsLow) scale += 0.08f * (0.5f + 0.5f * MathF.Sin(Time.unscaledTime * 10f));
+        if (IsLow) scale += 0.08f * (0.5f + 0.5f * MathF.Sin(Time.time * 10f));
         transform.localScale = new Vector3(scale, scale, 1);
     }
 }
