@@ -99,6 +99,8 @@ public sealed class EnemyFeedback : Behaviour
         _wasDead = enemy.isDead;
         if (_sparksLeft > 0 && (_sparksLeft -= dt) <= 0) sparks.SetActive(false);
 
+        BlinkHeadWithBody();
+
         var wheels = enemy.motorSprite;
         if (wheels != null && !enemy.isDead && !enemy.isAttacking && !enemy.isOnIce)
         {
@@ -106,6 +108,22 @@ public sealed class EnemyFeedback : Behaviour
             wheels.wheel1?.transform.Rotate(turn);
             wheels.wheel2?.transform.Rotate(turn);
         }
+    }
+
+    SpriteRenderer? _headRenderer;
+
+    /// <summary>The head lying by a knocked-out body is its own picture: it blinks out with the body's frames.</summary>
+    void BlinkHeadWithBody()
+    {
+        var head = enemy.deadHeadAnim;
+        if (head == null) return;
+        _headRenderer ??= head.GetComponent<SpriteRenderer>();
+        if (_headRenderer == null) return;
+        var body = enemy.mySpriteAnimation;
+        int frame = body != null && body.currentState == enemy.deadStateName ? body.currentFrameIndex : -1;
+        bool faint = frame >= EnemyArtIds.DeathFallFrames && (frame - EnemyArtIds.DeathFallFrames) % 2 == 1;
+        float alpha = faint ? 0.25f : 1f;
+        if (_headRenderer.color.a != alpha) _headRenderer.color = _headRenderer.color.WithAlpha(alpha);
     }
 
     /// <summary>The street between the enemy's reach and the hero's body, from their trigger boxes.</summary>

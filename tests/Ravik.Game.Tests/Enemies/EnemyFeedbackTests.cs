@@ -60,6 +60,28 @@ public class EnemyFeedbackTests
     }
 
     [Fact]
+    public void A_knocked_out_enemy_blinks_out_head_and_body_together()
+    {
+        using var f = new EnemyFixture(ArtCatalog.RegisterAll);
+        f.Vars.weaponDamage = 500f;
+        var thief = f.Spawn(PoolTypes.EnemyThief, 5f);
+        thief.minusLife(f.Probe(-2.5f), false, false, false, false);
+        var body = thief.mySpriteAnimation!;
+        var head = thief.deadHeadAnim!.GetComponent<SpriteRenderer>()!;
+
+        var seen = new HashSet<(int frame, bool faint)>();
+        while (thief.gameObject.activeSelf && body.currentState == thief.deadStateName)
+        {
+            f.Step();
+            if (thief.gameObject.activeSelf) seen.Add((body.currentFrameIndex, head.color.a < 1f));
+        }
+        // The fall keeps the head whole; the blink after it turns it faint on every other frame.
+        Assert.DoesNotContain(seen, s => s.frame < EnemyArtIds.DeathFallFrames && s.faint);
+        Assert.Contains((EnemyArtIds.DeathFallFrames + 1, true), seen);
+        Assert.Contains((EnemyArtIds.DeathFallFrames + 2, false), seen);
+    }
+
+    [Fact]
     public void The_motorcycles_wheels_turn_about_their_hubs_as_it_rides()
     {
         using var f = new EnemyFixture(ArtCatalog.RegisterAll);

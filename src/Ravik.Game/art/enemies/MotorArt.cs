@@ -311,7 +311,7 @@ internal static class MotorArt
         yield return StreetPoses.Attack(Attack, poses, null);
 
         // Death: thrown up off the seat and over the back of the bike, to land on his back behind it.
-        var death = new Pose[EnemyArtIds.DeadFrames];
+        var death = new Pose[EnemyArtIds.DeathFallFrames];
         var d = Death(rig, (p, i) => p.Tag("wheels", "off"));
         for (int i = 0; i < death.Length; i++)
         {
