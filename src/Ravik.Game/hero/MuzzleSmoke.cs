@@ -12,8 +12,8 @@ public sealed class MuzzleSmoke : Behaviour
     public const float LifeSeconds = 0.55f;
     const float RiseSpeed = 0.8f;
     const float BackDrift = -0.35f;
-    const float StartScale = 0.3f, EndScale = 0.75f;
-    const float StartAlpha = 0.5f;
+    const float StartScale = 0.4f, EndScale = 0.95f;
+    const float StartAlpha = 0.7f;
 
     public SpriteRenderer[] puffs = Array.Empty<SpriteRenderer>();
     readonly float[] _age = new float[Puffs];
