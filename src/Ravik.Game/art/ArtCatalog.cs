@@ -39,6 +39,7 @@ public static class ArtCatalog
         new(EnemyArt.SubjectName, EnemyArt.Build),
         new(BossArt.SubjectName, BossArt.Build),
         new(EffectArt.SubjectName, EffectArt.Build),
+        new(FeedbackArt.SubjectName, FeedbackArt.Build),
         new(PickupArt.SubjectName, PickupArt.Build),
         new(VelnoraArt.SubjectName, VelnoraArt.Build),
         new(TolvakArt.SubjectName, TolvakArt.Build),

@@ -183,17 +183,28 @@ public class SoundSystem : Behaviour
             playAudioClip(galitSaDroga[orbixTools.randomInt(0, 3)], 1f, false);
             return;
         }
-        playNextRavikVoice();
+        // Until the run has a kill, the lines that celebrate one wait their turn.
+        playNextRavikVoice(vars.kills > 0);
     }
 
     /// <summary>The next line of the rotation, with no gate (the credits screen).</summary>
-    public void playRandomRavikMainMenu() => playNextRavikVoice();
+    public void playRandomRavikMainMenu() => playNextRavikVoice(true);
 
-    void playNextRavikVoice()
+    void playNextRavikVoice(bool anyKill)
     {
-        if (cntRav > RavikVoice.Length - 1) cntRav = 0;
-        playAudioClip(RavikVoice[cntRav], 1f, false);
-        cntRav++;
+        for (int tries = 0; tries < RavikVoice.Length; tries++)
+        {
+            if (cntRav > RavikVoice.Length - 1) cntRav = 0;
+            var clip = RavikVoice[cntRav];
+            bool celebrates = VoiceLines.TryGet(clip.name, out var line) && line!.CelebratesKill;
+            if (anyKill || !celebrates)
+            {
+                playAudioClip(clip, 1f, false);
+                cntRav++;
+                return;
+            }
+            cntRav++;
+        }
     }
 
     /// <summary>Target of the named timer: the hero may speak again.</summary>

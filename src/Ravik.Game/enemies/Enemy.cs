@@ -78,6 +78,8 @@ public partial class Enemy : Behaviour
     public GameObject? nagranade;
     public string kindOfEnemy = "";
     string deadNameAnim = "";
+    /// <summary>The state this kind dies in (its death clip).</summary>
+    public string deadStateName => deadNameAnim;
     string attackNameAnim = "";
     string walkNameAnim = "";
     public bool isAdictEnemy;

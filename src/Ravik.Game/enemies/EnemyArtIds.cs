@@ -51,7 +51,9 @@ public static class EnemyArtIds
     public const int AttackFrames = 6;
     /// <summary>The attack clip's frame of the blow (the stab, the block, the punch) and of the stone's throw.</summary>
     public const int AttackBlowFrame = 3;
-    public const int DeadFrames = 6;
+    /// <summary>The death clip: the fall in <see cref="DeathFallFrames"/>, then the knocked-out body blinking out.</summary>
+    public const int DeadFrames = 14;
+    public const int DeathFallFrames = 6;
     public const int FireFrames = 6;
     public const int BlastFrames = 8;
     /// <summary>Pictures with a single frame: heads, halves, the mark, the ice, the stone, the bike's parts.</summary>

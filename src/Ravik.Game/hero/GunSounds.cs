@@ -16,6 +16,8 @@ public class GunSounds : Behaviour
 
     /// <summary>The muzzle flash, moved to the muzzle for every shot.</summary>
     public GameObject? gunSpark;
+    /// <summary>The wisp each flash leaves behind.</summary>
+    public MuzzleSmoke? muzzleSmoke;
     public SpriteAnimator? gunSparkAnimator;
     public bool canShootHandgun;
 
@@ -173,6 +175,7 @@ public class GunSounds : Behaviour
     {
         var sound = SoundSystem.instance;
         if (sound != null && gv.weaponSounds != null) sound.playAudioClip(gv.weaponSounds, 1f, false);
+        CameraKick.OnShot(gv.weaponSounds);
     }
 
     void Flash(GameObject? at)
@@ -181,6 +184,7 @@ public class GunSounds : Behaviour
         var p = at.transform.position;
         gunSpark.transform.position = new Vector3(p.X, p.Y, gunSpark.transform.position.Z);
         gunSparkAnimator?.Play(StateGunSpark, true);
+        muzzleSmoke?.Puff(p);
     }
 
     /// <summary>A pooled object of <paramref name="type"/> at the point's world position; nothing without a point.</summary>

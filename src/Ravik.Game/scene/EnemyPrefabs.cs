@@ -136,6 +136,8 @@ public static class EnemyPrefabs
             var wheel1 = Still(Child(bike!, "wheel1"), EnemyArtIds.Id(folder, EnemyArtIds.Wheel), 10);
             var wheel2 = Still(Child(bike!, "wheel2"), EnemyArtIds.Id(folder, EnemyArtIds.Wheel), 10);
             var ice = Still(Child(bike!, "iceSelf"), EnemyArtIds.Id(folder, EnemyArtIds.BikeIce), 15);
+            wheel1.transform.localPosition = new Vector3(global::Ravik.Game.Art.Enemies.MotorFigure.WheelPlace(0), 0);
+            wheel2.transform.localPosition = new Vector3(global::Ravik.Game.Art.Enemies.MotorFigure.WheelPlace(1), 0);
             enemy.motorSprite = new Enemy.MotorSprite { body = body, wheel1 = wheel1, wheel2 = wheel2, ice = ice };
             enemy.iceSelf = ice.gameObject;
             Include(library, EnemyArtIds.Id(folder, EnemyArtIds.Body), ref boundsMin, ref boundsMax);
@@ -149,6 +151,7 @@ public static class EnemyPrefabs
             enemy.iceSelf = Still(Child(root, "iceSelf"), EnemyArtIds.Id(EnemyArtIds.Common, EnemyArtIds.Ice), OverlayOrder + 2).gameObject;
         }
 
+        EnemyFeedback.Add(root, enemy, Child, Animated);
         enemy.gulatGmObj = Still(Child(root, "gulat"), EnemyArtIds.Id(EnemyArtIds.Common, EnemyArtIds.Mark), OverlayOrder + 4).gameObject;
 
         var fire = Child(root, "fireSelf");

@@ -198,6 +198,7 @@ public static class WeaponPrefabs
         var loadout = new Loadout { GunSpark = spark, GunSparkAnimator = sparkAnimator };
         loadout.BodyEvents = heroObject.GetComponent<GunSounds>() ?? heroObject.AddComponent<GunSounds>();
         Wire(loadout.BodyEvents, loadout);
+        loadout.BodyEvents.muzzleSmoke = MuzzleSmoke.Build(scene, FlashSortingLayer);
 
         var handgunBody = ArtCatalog.Clip(RavikArt.ArtId, Ravik.HandgunStyle.FireState)!;
         var uziBody = ArtCatalog.Clip(RavikArt.ArtId, Ravik.RifleLowStyle.FireState)!;

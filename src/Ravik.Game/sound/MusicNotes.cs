@@ -114,6 +114,38 @@ public static class NoteScript
         return 12 * (octave + 1) + step;
     }
 
+    static readonly string[] SharpNames = { "C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B" };
+
+    /// <summary>The same script moved by <paramref name="semitones"/>; lengths, rests, accents and bar lines stay.</summary>
+    public static string Transpose(string script, int semitones)
+    {
+        if (semitones == 0) return script;
+        var sb = new System.Text.StringBuilder(script.Length + 16);
+        foreach (string raw in script.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (sb.Length > 0) sb.Append(' ');
+            if (raw == "|") { sb.Append('|'); continue; }
+            int end = raw.Length;
+            while (end > 0 && (raw[end - 1] == '!' || raw[end - 1] == '\'')) end--;
+            int colon = raw.IndexOf(':');
+            int pitchEnd = colon < 0 ? end : colon;
+            string pitchPart = raw[..pitchEnd];
+            if (pitchPart == "r") sb.Append(pitchPart);
+            else
+            {
+                var pitches = pitchPart.Split('+');
+                for (int i = 0; i < pitches.Length; i++)
+                {
+                    if (i > 0) sb.Append('+');
+                    int midi = Midi(pitches[i], raw) + semitones;
+                    sb.Append(SharpNames[((midi % 12) + 12) % 12]).Append(midi / 12 - 1);
+                }
+            }
+            sb.Append(raw, pitchEnd, raw.Length - pitchEnd);
+        }
+        return sb.ToString();
+    }
+
     /// <summary>Broken chords: each bar's chord played in <paramref name="order"/> at <paramref name="length"/>.</summary>
     public static string Arpeggio(string[] chordsPerBar, int[] order, string length, int beatsPerBar = 4)
     {

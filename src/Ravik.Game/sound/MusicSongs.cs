@@ -1,7 +1,10 @@
 namespace Ravik.Game.Sound;
 
-/// <summary>The five loops, written as note scripts (see <see cref="NoteScript"/>) and step patterns.</summary>
-public static class MusicSongs
+/// <summary>
+/// The five loops, written as note scripts (see <see cref="NoteScript"/>) and step patterns. Each song below is its
+/// A section; <see cref="All"/> holds the songs as played, in their full form with a B section.
+/// </summary>
+public static partial class MusicSongs
 {
     static string Rep(string bar, int times) => string.Concat(Enumerable.Repeat(bar + "|", times));
 
@@ -178,5 +181,8 @@ public static class MusicSongs
         },
         RoomSize: 0.55f, EchoBeats: 0.75, EchoFeedback: 0.25f);
 
-    public static IReadOnlyList<Song> All => new[] { Menu, Run, Shop, Boss, GameOver };
+    // Last in the file: built from the sections above once they are set.
+    static readonly Song[] Played = Sectioned();
+
+    public static IReadOnlyList<Song> All => Played;
 }

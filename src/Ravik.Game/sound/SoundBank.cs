@@ -19,9 +19,12 @@ public enum SoundKind
 /// <summary>
 /// What the bank renders for one id. <paramref name="PlayVolume"/> is the volume scale its callers pass; clips
 /// that are played louder than 1 are rendered quieter by the same factor, so what reaches the mix peaks at the
-/// effect level instead of clipping.
+/// effect level instead of clipping. <paramref name="LevelDb"/> sets a clip below the effect peak (interface
+/// beeps sit under the guns); <paramref name="Density"/> drives it into a soft clip before it is normalised, which
+/// raises its body against its peak (the big blasts, the thin weapon sounds).
 /// </summary>
-public sealed record SoundEntry(string Id, SoundKind Kind, float PlayVolume, Func<Noise, System.Random, float[]> Make);
+public sealed record SoundEntry(string Id, SoundKind Kind, float PlayVolume, Func<Noise, System.Random, float[]> Make,
+    float LevelDb = 0, float Density = 0);
 
 /// <summary>Every sound of the game, rendered once from code and held by id.</summary>
 public sealed class SoundBank
@@ -71,7 +74,7 @@ public sealed class SoundBank
     }
 
     /// <summary>The peak a clip is normalised to.</summary>
-    public static float TargetPeak(SoundEntry e) => Synth.FromDb(EffectPeakDb) / Math.Max(1f, e.PlayVolume);
+    public static float TargetPeak(SoundEntry e) => Synth.FromDb(EffectPeakDb + e.LevelDb) / Math.Max(1f, e.PlayVolume);
 
     static SoundClip RenderEntry(SoundEntry e)
     {
@@ -82,16 +85,29 @@ public sealed class SoundBank
         switch (e.Kind)
         {
             case SoundKind.Music:
+                // A constant offset keeps the loop seamless to take away; it only eats headroom.
+                Synth.RemoveMean(pcm, 2);
                 return new SoundClip(e.Id, pcm, 2);
             case SoundKind.Loop:
+                Synth.RemoveMean(pcm, 1);
+                Densify(pcm, e.Density);
                 Synth.NormalizePeak(pcm, TargetPeak(e));
                 return new SoundClip(e.Id, pcm, 1);
             default:
+                Synth.BlockDc(pcm);
+                Densify(pcm, e.Density);
                 pcm = Synth.TrimTail(pcm);
                 Synth.FadeEdges(pcm, 1, 0.0015, 0.012);
                 Synth.NormalizePeak(pcm, TargetPeak(e));
                 return new SoundClip(e.Id, pcm, 1);
         }
+    }
+
+    static void Densify(float[] pcm, float density)
+    {
+        if (density <= 0) return;
+        Synth.NormalizePeak(pcm, 1f);
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = Synth.Drive(pcm[i], 1 + density);
     }
 
     /// <summary>A stable hash (string.GetHashCode changes per process).</summary>
@@ -102,7 +118,8 @@ public sealed class SoundBank
         return (int)(h & 0x7fffffff);
     }
 
-    static SoundEntry Fx(string id, Func<Noise, float[]> make, float volume = 1f) => new(id, SoundKind.Effect, volume, (n, _) => make(n));
+    static SoundEntry Fx(string id, Func<Noise, float[]> make, float volume = 1f, float levelDb = 0, float density = 0) =>
+        new(id, SoundKind.Effect, volume, (n, _) => make(n), levelDb, density);
     static SoundEntry FxR(string id, Func<Noise, System.Random, float[]> make, float volume = 1f) => new(id, SoundKind.Effect, volume, make);
     static SoundEntry Loop(string id, Func<Noise, float[]> make) => new(id, SoundKind.Loop, 1f, (n, _) => make(n));
     static SoundEntry Music(Song song) => new(song.Id, SoundKind.Music, 1f, (_, r) => MusicEngine.Render(song, r.Next()));
@@ -141,7 +158,7 @@ public sealed class SoundBank
             Fx("motorCycle", EffectsCreatures.Motorcycle),
             Fx("soundIceBeem", EffectsPowers.IceBeam),
             Fx("soundBadge", EffectsPickups.Badge),
-            Fx("timeBomb", EffectsPowers.TimeBombLand, 3f),
+            Fx("timeBomb", EffectsPowers.TimeBombLand, 3f, density: 1.2f),
             Fx("setOnIce", EffectsPowers.Freeze),
             Fx("bounce", EffectsImpacts.HeadBounce, 0.2f),
             Fx("soundHaloBlaks", EffectsImpacts.HollowBlockBlow),
@@ -153,15 +170,15 @@ public sealed class SoundBank
             FxR("soundDead3", (n, r) => EffectsCreatures.DeathCry(n, 2, r)),
             Fx("soundFootsteps", EffectsImpacts.Footstep),
             Fx("sound_enemyNotice", EffectsCreatures.EnemyNotice),
-            Fx("warningUi", EffectsPickups.Warning),
-            Fx("sound_buyShop", EffectsPickups.Buy),
+            Fx("warningUi", EffectsPickups.Warning, levelDb: -8),
+            Fx("sound_buyShop", EffectsPickups.Buy, levelDb: -2),
             Fx("soundAttack", EffectsImpacts.EnemyAttack),
             Fx("soundIceBomb", EffectsPowers.IceBomb, 2f),
             Fx("bulletShell1", n => EffectsWeapons.Shell(n, 0)),
             Fx("bulletShell2", n => EffectsWeapons.Shell(n, 1)),
             Fx("bulletShell3", n => EffectsWeapons.Shell(n, 2)),
             Fx("explotion", EffectsImpacts.Explosion),
-            Fx("hugeExplotion", EffectsImpacts.HugeExplosion, 3f),
+            Fx("hugeExplotion", EffectsImpacts.HugeExplosion, 3f, density: 2.5f),
             Fx("bounceGrenade", EffectsWeapons.GrenadeBounce),
             Fx("getWeapon", EffectsPickups.WeaponPickup),
             Fx("soundFireIgnite", EffectsPowers.FireIgnite, 2f),

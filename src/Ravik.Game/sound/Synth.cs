@@ -133,6 +133,32 @@ public static class Synth
     public static void Scale(float[] buf, float gain) { for (int i = 0; i < buf.Length; i++) buf[i] *= gain; }
 
     /// <summary>Scales the buffer so its peak is <paramref name="peak"/> (silence stays silent).</summary>
+    /// <summary>Takes each channel's average away (a periodic loop stays seamless).</summary>
+    public static void RemoveMean(float[] buf, int channels)
+    {
+        for (int k = 0; k < channels; k++)
+        {
+            double sum = 0;
+            for (int i = k; i < buf.Length; i += channels) sum += buf[i];
+            float mean = (float)(sum / Math.Max(1, buf.Length / channels));
+            for (int i = k; i < buf.Length; i += channels) buf[i] -= mean;
+        }
+    }
+
+    /// <summary>A gentle high-pass (about 12 Hz) that takes a one-shot's drifting offset away and keeps its thump.</summary>
+    public static void BlockDc(float[] mono)
+    {
+        float r = 1f - (float)(2 * Math.PI * 12 * InvRate);
+        float prevX = 0, prevY = 0;
+        for (int i = 0; i < mono.Length; i++)
+        {
+            float x = mono[i];
+            prevY = x - prevX + r * prevY;
+            prevX = x;
+            mono[i] = prevY;
+        }
+    }
+
     public static void NormalizePeak(float[] buf, float peak)
     {
         float p = Peak(buf);

@@ -12,7 +12,9 @@ public enum Intonation { Statement, Exclaim, Question, Shout, Calm, Cry }
 /// voice, and the babble's syllables ('-' between syllables, spaces between words, an upper-case syllable is
 /// stressed, doubled vowels are long, punctuation sets pauses and the tune).
 /// </summary>
-public sealed record VoiceLine(string Id, string Words, Speaker Speaker, double Pitch, string Syllables, Intonation Intonation = Intonation.Exclaim);
+/// <paramref name="CelebratesKill"/> marks a line that only makes sense once something has been beaten.
+public sealed record VoiceLine(string Id, string Words, Speaker Speaker, double Pitch, string Syllables, Intonation Intonation = Intonation.Exclaim,
+    bool CelebratesKill = false);
 
 /// <summary>Every line the game speaks, by clip id. The subtitles and speech bubbles read the words from here.</summary>
 public static class VoiceLines
@@ -20,15 +22,15 @@ public static class VoiceLines
     public static readonly IReadOnlyList<VoiceLine> All = new VoiceLine[]
     {
         // The hero: bright, quick, pleased with himself.
-        new("RavikVoice.0", "Who's next?", Speaker.Ravik, 1.0, "HOOZ nekst?", Intonation.Question),
-        new("RavikVoice.1", "Too easy, pare!", Speaker.Ravik, 1.05, "too EE-zi, PA-re!"),
+        new("RavikVoice.0", "Who's next?", Speaker.Ravik, 1.0, "HOOZ nekst?", Intonation.Question, CelebratesKill: true),
+        new("RavikVoice.1", "Too easy, pare!", Speaker.Ravik, 1.05, "too EE-zi, PA-re!", CelebratesKill: true),
         new("RavikVoice.2", "Stay off my street!", Speaker.Ravik, 1.0, "stey OF may STRIIT!"),
-        new("RavikVoice.3", "That's how we do it!", Speaker.Ravik, 1.02, "dats HAW wi DOO it!"),
+        new("RavikVoice.3", "That's how we do it!", Speaker.Ravik, 1.02, "dats HAW wi DOO it!", CelebratesKill: true),
         new("RavikVoice.4", "Sige, come at me!", Speaker.Ravik, 1.0, "SI-ge, KAM at mi!"),
-        new("RavikVoice.5", "Clean streets, happy people!", Speaker.Ravik, 1.04, "kliin STRIITS, HA-pi PI-pol!"),
+        new("RavikVoice.5", "Clean streets, happy people!", Speaker.Ravik, 1.04, "kliin STRIITS, HA-pi PI-pol!", CelebratesKill: true),
         new("talagangBully", "Picking on people? Real bully, ha!", Speaker.Ravik, 1.0, "PI-king on PI-pol? RIL BU-li, HA!"),
         new("galitSaDroga.0", "Say no to drugs!", Speaker.Ravik, 1.0, "sey NO tu DRAGS!"),
-        new("galitSaDroga.1", "Walang droga dito!", Speaker.Ravik, 1.03, "wa-LANG DRO-ga DI-to!"),
+        new("galitSaDroga.1", "No drugs on my street!", Speaker.Ravik, 1.03, "no DRAGS on may STRIIT!"),
         new("galitSaDroga.2", "Drugs ruin lives, brother!", Speaker.Ravik, 0.98, "DRAGS ru-in LAYVS, BRA-der!"),
         new("galitSaDroga.3", "Get clean, then get lost!", Speaker.Ravik, 1.0, "get KLIIN, den get LOST!"),
         new("soundTalagangYayarienKoKayo", "Now I'll finish you all!", Speaker.Ravik, 0.92, "NAW ayl FI-nish yu OOL!", Intonation.Shout),
@@ -55,7 +57,7 @@ public static class VoiceLines
         new("tolvakMenu2", "Let's clean up this town.", Speaker.Tolvak, 1.0, "lets KLIIN ap dis TAWN.", Intonation.Calm),
 
         // The other allies.
-        new("VelnoraFireball.milagro", "Milagro!", Speaker.Velnora, 1.0, "mi-LAA-gro!", Intonation.Shout),
+        new("VelnoraFireball.milagro", "Milagro! A miracle!", Speaker.Velnora, 1.0, "mi-LAA-gro! a MI-ra-kol!", Intonation.Shout),
         new("VelnoraFireball.farewell", "Burn bright, Ravik.", Speaker.Velnora, 1.02, "BURN BRAYT, RA-vik.", Intonation.Calm),
         new("SorvanLaser.sounds.0", "Laser online.", Speaker.Sorvan, 1.0, "LEY-zer on-LAYN.", Intonation.Calm),
         new("SorvanLaser.sounds.1", "Target locked.", Speaker.Sorvan, 1.0, "TAR-get LOKT.", Intonation.Calm),

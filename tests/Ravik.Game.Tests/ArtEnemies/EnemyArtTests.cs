@@ -101,9 +101,14 @@ public class EnemyArtTests
         var body = Sprite(EnemyArtIds.Id(EnemyArtIds.Motor, EnemyArtIds.Body)).Frames[0];
         var wheels = Sprite(EnemyArtIds.Id(EnemyArtIds.Motor, EnemyArtIds.Wheel)).Frames[0];
         var rider = Sprite(EnemyArtIds.Id(EnemyArtIds.Motor, EnemyArtIds.Walk)).Frames[0];
-        var min = Vector2.Min(Vector2.Min(body.Min, wheels.Min), rider.Min);
-        var max = Vector2.Max(Vector2.Max(body.Max, wheels.Max), rider.Max);
-        Assert.InRange(wheels.Min.Y, StreetFigure.Ground - 0.06f, StreetFigure.Ground + 0.02f);
+        // One wheel picture about its hub, placed at the rear and the front hub.
+        Vector2 rear = MotorFigure.WheelPlace(0), front = MotorFigure.WheelPlace(1);
+        var wheelsMin = Vector2.Min(wheels.Min + rear, wheels.Min + front);
+        var wheelsMax = Vector2.Max(wheels.Max + rear, wheels.Max + front);
+        Assert.True(Vector2.Distance(-wheels.Min, wheels.Max) < 0.02f, "the wheel is drawn off its hub");
+        var min = Vector2.Min(Vector2.Min(body.Min, wheelsMin), rider.Min);
+        var max = Vector2.Max(Vector2.Max(body.Max, wheelsMax), rider.Max);
+        Assert.InRange(wheelsMin.Y, StreetFigure.Ground - 0.06f, StreetFigure.Ground + 0.02f);
         Assert.True(max.X - min.X is > 2.4f and < 3.6f, $"the motorcycle is {max.X - min.X} wide");
         Assert.True(max.Y - min.Y is > 1.9f and < 2.4f, $"the motorcycle is {max.Y - min.Y} tall");
         // The rider sits on the bike: his lowest point (a boot on the peg) is above the street.

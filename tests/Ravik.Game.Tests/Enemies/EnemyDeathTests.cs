@@ -83,9 +83,11 @@ public class EnemyDeathTests
         Assert.True(thief.deadHeadAnim!.gameObject.activeSelf);
         Assert.False(thief.GetComponent<BoxCollider2D>()!.enabled);
 
-        f.Advance(0.3f);
+        // The fall, then the knocked-out blink, then back to the pool.
+        float clip = EnemyArtIds.DeadFrames / EnemyArtIds.Fps;
+        f.Advance(clip - 0.1f);
         Assert.True(thief.gameObject.activeSelf);
-        f.Advance(0.3f);
+        f.Advance(0.2f);
         Assert.True(f.InPool(thief.gameObject));
 
         var again = SpawnSame(f, thief);

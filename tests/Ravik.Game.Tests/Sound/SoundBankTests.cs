@@ -35,7 +35,7 @@ public class SoundBankTests(SoundBankFixture fx)
                 SoundKind.Effect => (1, 0.1, 4.0),
                 SoundKind.Voice => (1, 0.4, 3.5),
                 SoundKind.Loop => (1, 1.0, 4.0),
-                _ => (2, 8.0, 32.0),
+                _ => (2, 60.0, 120.0),
             };
             if (c.Channels != channels) failures.Add($"{e.Id}: {c.Channels} channels");
             if (c.Seconds < min || c.Seconds > max) failures.Add($"{e.Id}: {c.Seconds:0.00} s outside {min}..{max}");
@@ -70,7 +70,7 @@ public class SoundBankTests(SoundBankFixture fx)
             {
                 // Played at its callers' volume, every effect reaches the mix at the effect peak.
                 double played = peak + Db(Math.Max(1, e.PlayVolume));
-                if (Math.Abs(played - SoundBank.EffectPeakDb) > 0.3) failures.Add($"{e.Id}: peak {played:0.0} dBFS as played");
+                if (Math.Abs(played - (SoundBank.EffectPeakDb + e.LevelDb)) > 0.3) failures.Add($"{e.Id}: peak {played:0.0} dBFS as played");
             }
         }
         NoFailures(failures);

@@ -155,6 +155,29 @@ public class SoundSystemTests : IDisposable
     }
 
     [Fact]
+    public void KillCelebrationsWaitForTheRunsFirstKill()
+    {
+        var cheer = new AudioClip("RavikVoice.0", new float[441]);
+        var taunt = new AudioClip("RavikVoice.2", new float[441]);
+        Assert.True(VoiceLines.Get(cheer.name).CelebratesKill);
+        Assert.False(VoiceLines.Get(taunt.name).CelebratesKill);
+        S.RavikVoice = new[] { cheer, taunt };
+        S.nasabiNaAngBUlly = true;
+        Vars.kills = 0;
+
+        // The run starts: the taunt plays, the cheer is passed over.
+        S.playRandomRavikSound(false);
+        Vars.canRavikVoice = true;
+        S.playRandomRavikSound(false);
+        Assert.Equal(new[] { taunt, taunt }, fx.Played);
+
+        Vars.kills = 1;
+        Vars.canRavikVoice = true;
+        S.playRandomRavikSound(false);
+        Assert.Equal(cheer, fx.Played[^1]);
+    }
+
+    [Fact]
     public void TheRotationOfFourLinesWrapsToTheStart()
     {
         var lines = S.RavikVoice;

@@ -202,13 +202,15 @@ internal sealed class MotorFigure : StreetFigure
         return s;
     }
 
-    /// <summary>Both wheels in their places: tyres with tread, silver rims with spokes, hubs.</summary>
+    /// <summary>Where the two wheel pictures sit on the bike (the rear, then the front), in the bike's picture.</summary>
+    public static Vector2 WheelPlace(int i) => Vector2.Transform(i == 0 ? RearWheel : FrontWheel, Facing.Mirror);
+
+    /// <summary>One wheel about its hub, so it can turn: tyre with tread, silver rim with spokes, hub.</summary>
     public static List<Shape> Wheels()
     {
         var s = new List<Shape>();
-        foreach (var w0 in new[] { RearWheel, FrontWheel })
         {
-            var w = Vector2.Transform(w0, Facing.Mirror);
+            var w = Vector2.Zero;
             Cel(s, new EllipseShape(w, new Vector2(WheelRadius)), Tyre, 0.6f);
             for (int i = 0; i < 12; i++)
             {
@@ -309,7 +311,7 @@ internal static class MotorArt
         yield return StreetPoses.Attack(Attack, poses, null);
 
         // Death: thrown up off the seat and over the back of the bike, to land on his back behind it.
-        var death = new Pose[EnemyArtIds.DeadFrames];
+        var death = new Pose[EnemyArtIds.DeathFallFrames];
         var d = Death(rig, (p, i) => p.Tag("wheels", "off"));
         for (int i = 0; i < death.Length; i++)
         {

@@ -36,8 +36,31 @@ internal static class StreetPoses
     }
 
     /// <summary>A death over <see cref="Death"/>'s poses; with <paramref name="headless"/> its head is a picture of its own.</summary>
-    public static StreetState Dead(string state, Pose[] poses, bool headless = true) =>
-        new(EnemyArtIds.Dead, state, poses, false, DeathEvents(poses.Length), DeathCues(), headless ? DeathKo : -1);
+    public static StreetState Dead(string state, Pose[] poses, bool headless = true)
+    {
+        var all = WithKnockOutBlink(poses);
+        return new(EnemyArtIds.Dead, state, all, false, DeathEvents(all.Length), DeathCues(), headless ? DeathKo : -1);
+    }
+
+    /// <summary>
+    /// The fall, then the knocked-out body lying with its stars still circling and blinking out (every other
+    /// frame faint) before it leaves, to fill the death clip's frames.
+    /// </summary>
+    static Pose[] WithKnockOutBlink(Pose[] fall)
+    {
+        var all = new Pose[Math.Max(fall.Length, EnemyArtIds.DeadFrames)];
+        Array.Copy(fall, all, fall.Length);
+        var ko = fall[^1];
+        for (int i = fall.Length; i < all.Length; i++)
+        {
+            var p = ko.Copy();
+            p.Frame = i;
+            p.Tag("fx", "");
+            if ((i - fall.Length) % 2 == 1) p.Tag("ghost", "0.25");
+            all[i] = p;
+        }
+        return all;
+    }
 
     public static float Wave(int i, int n, float phase = 0) => MathF.Sin((i / (float)n + phase) * MathF.Tau);
 

@@ -261,7 +261,7 @@ internal static class RavikPoses
     static State Dead(Rig rig)
     {
         // Hit from the right: he jolts, flies back tilting, lands on his back (frame 5), bounces once and lies KO,
-        // head to the left, one knee up, stars circling. The fall is over in 0.5 s, well before the enemy freezes
+        // head to the left, one knee up, stars circling. He is down by 0.6 s, before the enemy freezes
         // the animator 0.88 s after the blow.
         // root x, root y, root angle, torso, head, armF, forearmF, armB, forearmB, thighF, shinF, thighB, shinB
         float[][] rows =
@@ -294,7 +294,10 @@ internal static class RavikPoses
             if (i >= 6) p.Tag("stars", "on");
             poses[i] = p;
         }
-        return new State("ravikDead", poses, Seq(10), false, Array.Empty<ArtEvent>(), new[] { new ArtEvent(5, ArtCues.Land) });
+        // He holds the jolt until the enemy's blow lands (its attack clip's third frame), so the fall reads as
+        // following the blow; the last hold goes, keeping the clip inside the 0.88 s before the freeze.
+        var order = new[] { 0, 0, 0, 1, 2, 3, 4, 5, 6, 7 };
+        return new State("ravikDead", poses, order, false, Array.Empty<ArtEvent>(), new[] { new ArtEvent(Array.IndexOf(order, 5), ArtCues.Land) });
     }
 
     static IEnumerable<State> Super(Rig rig)

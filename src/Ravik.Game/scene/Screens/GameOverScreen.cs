@@ -70,7 +70,10 @@ public static class GameOverScreen
         vars.bestText = UiKit.Text(t, "bestText", "BEST IS 0", UiKit.HeadingSize, UiKit.Top, new Vector2(0, -50), new Vector2(780, 90), pivot: UiKit.Top, outline: 6);
         var newBest = UiKit.Text(t, "newBestText", "NEW BEST!", UiKit.LabelSize, UiKit.Top, new Vector2(0, -150), new Vector2(600, 70), color: UiKit.Good, pivot: UiKit.Top, outline: 5);
         newBest.gameObject.SetActive(false);
+        newBest.gameObject.AddComponent<NewBestCelebration>();
         vars.newBestText = newBest;
+        var cause = UiKit.Text(t, "deathCauseText", "", UiKit.BodySize, UiKit.Top, new Vector2(0, -222), new Vector2(800, 56), color: UiKit.Danger, pivot: UiKit.Top, outline: 4);
+        panel.gameObject.AddComponent<DeathCauseLabel>().text = cause;
 
         UiKit.Button(t, MenuButton, ButtonKind.WideGood, UiKit.Bottom, new Vector2(-170, 60), new Vector2(400, 130), "MENU", pivot: UiKit.Bottom)
             .OnClick(vars, nameof(GameVars.restartGame));

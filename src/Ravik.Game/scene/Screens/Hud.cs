@@ -56,6 +56,7 @@ public static class Hud
         // Counters along the top-left, each a skinned frame with its icon socket on the left.
         var ammo = Counter(bar, "ammoCounter", Skin.HudAmmo, new Vector2(24, -20), new Vector2(400, 110), out var ammoText);
         manager.ammoCountTxt = ammoText;
+        Answering(ammoText, warnWhenLow: true);
         var icons = manager.uiweaponCounter;
         var socket = Skin.HudSocketOffset(Skin.HudAmmo);
         icons.littleBullet = AmmoIcon(ammo, "littleBullet", socket, true);
@@ -71,6 +72,7 @@ public static class Hud
         var stars = Counter(bar, "badgeUi", Skin.HudStars, new Vector2(784, -25), new Vector2(320, 100), out var starText);
         vars.badgeUi = stars.gameObject;
         manager.starText = starText;
+        Answering(starText, warnWhenLow: false);
         Counter(bar, "metersCounter", Skin.HudDistance, new Vector2(1124, -25), new Vector2(420, 100), out var meters);
         meters.text = "meters: 0";
         meters.fontSize = UiKit.BodySize;
@@ -88,6 +90,13 @@ public static class Hud
         leave.navigable = false;
         pauseButtons = new[] { pause, leave };
         return bar;
+    }
+
+    static void Answering(UIText text, bool warnWhenLow)
+    {
+        var fb = text.gameObject.AddComponent<HudCounterFeedback>();
+        fb.text = text;
+        fb.warnWhenLow = warnWhenLow;
     }
 
     static UIImage Counter(Transform parent, string name, string frame, Vector2 position, Vector2 size, out UIText text)
