@@ -88,15 +88,17 @@ public sealed partial class AutoplayBot
     double _pendingAt;
     double[] _allyDue = Array.Empty<double>();
 
-    public AutoplayBot(GameHost host, int? seed = null, IBotSense? sense = null)
+    public AutoplayBot(GameHost host, int? seed = null, IBotSense? sense = null, BotSkill skill = BotSkill.Skilled)
     {
         _host = host;
+        Skill = skill;
         Seed = seed ?? host.Scene.Seed;
         _rng = new System.Random(Seed);
         Sense = sense ?? new SceneBotSense();
     }
 
     public int Seed { get; }
+    public BotSkill Skill { get; }
     public IBotSense Sense { get; }
     public BotPhase Phase { get; private set; }
     /// <summary>Buttons clicked so far (menus, overlays and ally calls).</summary>
@@ -153,6 +155,7 @@ public sealed partial class AutoplayBot
         _fireState = FireState.Pause;
         _fireEnd = 0;
         _moveEnd = 0;
+        _sightCount = 0;
     }
 
     void Leave(BotPhase phase)
@@ -202,6 +205,7 @@ public sealed partial class AutoplayBot
 
     void Play(BotControls c, double now)
     {
+        if (Skill == BotSkill.Novice) { PlayNovice(c, now); return; }
         var sense = Sense;
 
         var chargeButton = c.First(BotRole.Charge);
