@@ -23,8 +23,8 @@ public sealed partial class AutoplayBot
     const double NovicePanicChance = 0.35;
     const double NovicePanicMin = 0.3, NovicePanicMax = 0.7;
     // Taps: a little longer held and much less regular than the skilled bot's, with a hesitation now and then.
-    const double NoviceTapHoldMin = 0.07, NoviceTapHoldMax = 0.16;
-    const double NoviceTapGapMin = 0.38, NoviceTapGapMax = 0.75;
+    const double NoviceTapHoldMin = 0.12, NoviceTapHoldMax = 0.28;
+    const double NoviceTapGapMin = 0.3, NoviceTapGapMax = 0.6;
     const double NoviceHesitateChance = 0.15;
     const double NoviceHesitateMin = 0.6, NoviceHesitateMax = 1.3;
     // Walking on a clear street: in long strides with a short stop now and then.

@@ -46,6 +46,8 @@ public sealed partial class AutoplayBot
     const double CloseEnemyBackChance = 0.5;
     /// <summary>An enemy ahead within this distance makes the bot stand and shoot.</summary>
     const float HoldGroundRange = 12f;
+    /// <summary>While someone comes, the bot steps back until the hero stands this far left on the screen.</summary>
+    const float HoldGroundX = -0.8f;
     // Firing: bursts of taps (each press fires a handgun once; an automatic keeps firing while held).
     const double TapHoldMin = 0.06, TapHoldMax = 0.12;
     // The main handgun refuses a press while its 0.42 s shot plays, so taps come just after it.
@@ -258,8 +260,9 @@ public sealed partial class AutoplayBot
             double roll = _rng.NextDouble();
             if (WantsPickup(sense)) _move = Move.Forward;
             else if (sense.NearestEnemyAhead < CloseEnemy && roll < CloseEnemyBackChance) _move = Move.Back;
-            // Hold the ground and shoot while someone comes: walking on only brings them in faster.
-            else if (sense.NearestEnemyAhead < HoldGroundRange) _move = Move.Stand;
+            // Hold the ground and shoot while someone comes: walking on only brings them in faster, and standing
+            // back leaves the shots the longest stretch of street.
+            else if (sense.NearestEnemyAhead < HoldGroundRange) _move = HeroScreenX() > HoldGroundX ? Move.Back : Move.Stand;
             else if (roll < BackChance) _move = Move.Back;
             else if (roll < BackChance + StandChance) _move = Move.Stand;
             else _move = Move.Forward;
