@@ -20,21 +20,21 @@ public static class EnemyPrefabs
 
     public static readonly KindSpec[] Kinds =
     {
-        new(PoolTypes.EnemyThief, 1f, Enemy.ThiefSpeed, new(0.9f, 2.1f), 0f, 5,
+        new(PoolTypes.EnemyThief, 1f, Enemy.ThiefSpeed, new(0.9f, 2.1f), 0f, 10,
             EnemyKinds.ThiefWalk, EnemyKinds.ThiefAttack, EnemyKinds.ThiefDead, nameof(EnemyAnimation.haloblaksSound)),
-        new(PoolTypes.EnemyAdict, 1f, Enemy.AdictSpeed, new(0.9f, 2f), 0f, 5,
+        new(PoolTypes.EnemyAdict, 1f, Enemy.AdictSpeed, new(0.9f, 2f), 0f, 10,
             EnemyKinds.AdictWalk, EnemyKinds.AdictAttack, EnemyKinds.AdictDead, nameof(EnemyAnimation.punch)),
-        new(PoolTypes.EnemyKiller, 2f, Enemy.KillerSpeed, new(0.9f, 2.2f), 0f, 3,
+        new(PoolTypes.EnemyKiller, 2f, Enemy.KillerSpeed, new(0.9f, 2.2f), 0f, 4,
             EnemyKinds.KillerWalk, EnemyKinds.KillerAttack, EnemyKinds.KillerDead, nameof(EnemyAnimation.knifeSound)),
         // The stone thrower hits from afar: his stone's reach.
-        new(PoolTypes.EnemyGrusko, 2f, GruskoSpeed, new(1f, 2.1f), 0.8f, 3,
+        new(PoolTypes.EnemyGrusko, 2f, GruskoSpeed, new(1f, 2.1f), 0.8f, 6,
             EnemyKinds.GruskoWalk, EnemyKinds.GruskoAttack, EnemyKinds.GruskoDead, nameof(EnemyAnimation.throwStone)),
-        new(PoolTypes.EnemyMotor, 4f, MotorSpeed, new(2.4f, 1.8f), 0f, 2,
+        new(PoolTypes.EnemyMotor, 4f, MotorSpeed, new(2.4f, 1.8f), 0f, 3,
             EnemyKinds.MotorWalk, EnemyKinds.MotorAttack, EnemyKinds.MotorDead, null),
     };
 
     /// <summary>The share of the body's width that touches: the art's box holds swinging arms and loose clothes.</summary>
-    public const float TouchWidthShare = 0.6f;
+    public const float TouchWidthShare = 0.5f;
 
     public const int HeadCopies = 4;
     public const int SliceUpCopies = 8;
