@@ -257,7 +257,7 @@ public sealed class SimulateOptions
         });
         Players.Validators.Add(r =>
         {
-            if (r.Parent?.GetResult(Runs) == null) r.AddError("--players needs --runs");
+            if (!r.Implicit && r.Parent?.GetResult(Runs) == null) r.AddError("--players needs --runs");
         });
         Report.Validators.Add(r =>
         {
