@@ -20,13 +20,13 @@ public sealed partial class AutoplayBot
     const float NoviceThreatRange = 10f;
     /// <summary>Nearer than this the novice may panic and back off instead of shooting.</summary>
     const float NovicePanicRange = 1.6f;
-    const double NovicePanicChance = 0.35;
+    const double NovicePanicChance = 0.1;
     const double NovicePanicMin = 0.3, NovicePanicMax = 0.7;
     // Taps: a little longer held and much less regular than the skilled bot's, with a hesitation now and then.
     const double NoviceTapHoldMin = 0.12, NoviceTapHoldMax = 0.28;
     const double NoviceTapGapMin = 0.3, NoviceTapGapMax = 0.6;
-    const double NoviceHesitateChance = 0.15;
-    const double NoviceHesitateMin = 0.6, NoviceHesitateMax = 1.3;
+    const double NoviceHesitateChance = 0.1;
+    const double NoviceHesitateMin = 0.3, NoviceHesitateMax = 0.7;
     // Walking on a clear street: in long strides with a short stop now and then.
     const double NoviceStrideMin = 1.5, NoviceStrideMax = 4.0;
     const double NoviceStopChance = 0.12;
@@ -66,7 +66,7 @@ public sealed partial class AutoplayBot
             }
             return;
         }
-        if (chargeButton != null && sense.SuperMeter >= ChargeMeterMin && now >= _chargeAllowedAt && BotControls.IsReachable(chargeButton))
+        if (chargeButton != null && (sense.SuperMeter >= ChargeMeterMin || sense.ChargeHintShown) && now >= _chargeAllowedAt && BotControls.IsReachable(chargeButton))
         {
             if (double.IsNaN(_noviceChargeAt)) _noviceChargeAt = now + Between(NoviceChargeDelayMin, NoviceChargeDelayMax);
             if (now >= _noviceChargeAt && !_fire.down)

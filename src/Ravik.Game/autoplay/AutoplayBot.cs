@@ -221,7 +221,7 @@ public sealed partial class AutoplayBot
             }
             return;
         }
-        if (chargeButton != null && now >= _chargeAllowedAt && sense.SuperMeter >= ChargeMeterMin && BotControls.IsReachable(chargeButton))
+        if (chargeButton != null && now >= _chargeAllowedAt && (sense.SuperMeter >= ChargeMeterMin || sense.ChargeHintShown) && BotControls.IsReachable(chargeButton))
         {
             // The hero stands still while he charges: let go of everything else first.
             Release(ref _forward);
