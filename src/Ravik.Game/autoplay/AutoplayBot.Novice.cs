@@ -16,8 +16,10 @@ public enum BotSkill
 public sealed partial class AutoplayBot
 {
     const double NoviceReactionMin = 0.24, NoviceReactionMax = 0.38;
-    /// <summary>An enemy ahead nearer than this is a threat worth stopping for and shooting at.</summary>
+    /// <summary>An enemy ahead nearer than this is a threat worth shooting at.</summary>
     const float NoviceThreatRange = 10f;
+    /// <summary>The street counts as clear with no enemy ahead this near: none on the screen.</summary>
+    const float NoviceClearRange = 16f;
     /// <summary>Nearer than this the novice may panic and back off instead of shooting.</summary>
     const float NovicePanicRange = 1.6f;
     const double NovicePanicChance = 0.1;
@@ -95,7 +97,7 @@ public sealed partial class AutoplayBot
                 _move = Move.Back;
                 _moveEnd = now + Between(NovicePanicMin, NovicePanicMax);
             }
-            else if (ahead < NoviceThreatRange) _move = Move.Stand;
+            else if (ahead < NoviceClearRange) _move = Move.Stand;
             else if (_move != Move.Forward || now >= _moveEnd)
             {
                 _move = _rng.NextDouble() < NoviceStopChance ? Move.Stand : Move.Forward;

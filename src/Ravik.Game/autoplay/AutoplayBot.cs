@@ -44,8 +44,9 @@ public sealed partial class AutoplayBot
     /// <summary>An enemy this close in front makes stepping back likelier.</summary>
     const float CloseEnemy = 1.5f;
     const double CloseEnemyBackChance = 0.5;
-    /// <summary>An enemy ahead within this distance makes the bot stand and shoot.</summary>
-    const float HoldGroundRange = 12f;
+    /// <summary>An enemy ahead within this distance (anywhere on the screen) makes the bot stand and shoot: those
+    /// waiting at the right edge come all together once the hero walks on.</summary>
+    const float HoldGroundRange = 16f;
     /// <summary>While someone comes, the bot steps back until the hero stands this far left on the screen.</summary>
     const float HoldGroundX = -0.8f;
     // Firing: bursts of taps (each press fires a handgun once; an automatic keeps firing while held).

@@ -22,7 +22,7 @@ public static class EnemyPrefabs
     {
         new(PoolTypes.EnemyThief, 1f, Enemy.ThiefSpeed, new(0.9f, 2.1f), 0f, 10,
             EnemyKinds.ThiefWalk, EnemyKinds.ThiefAttack, EnemyKinds.ThiefDead, nameof(EnemyAnimation.haloblaksSound)),
-        new(PoolTypes.EnemyAdict, 1f, Enemy.AdictSpeed, new(0.9f, 2f), 0f, 10,
+        new(PoolTypes.EnemyAdict, 1f, Enemy.AdictSpeed, new(0.9f, 2f), 0f, 4,
             EnemyKinds.AdictWalk, EnemyKinds.AdictAttack, EnemyKinds.AdictDead, nameof(EnemyAnimation.punch)),
         new(PoolTypes.EnemyKiller, 2f, Enemy.KillerSpeed, new(0.9f, 2.2f), 0f, 4,
             EnemyKinds.KillerWalk, EnemyKinds.KillerAttack, EnemyKinds.KillerDead, nameof(EnemyAnimation.knifeSound)),

@@ -13,7 +13,7 @@ public class StatisticsScreenTests
     public void After_played_runs_the_rows_of_the_heros_deaths_add_up_to_the_game_overs()
     {
         var store = new MemoryPreferenceStore();
-        var report = Simulation.Run(new SimulationOptions { Seconds = 240, Seed = 5, WarmupSeconds = 1, Store = store, DebugLoadout = true });
+        var report = Simulation.Run(new SimulationOptions { Seconds = 600, Seed = 5, WarmupSeconds = 1, Store = store, DebugLoadout = true });
         Assert.True(report.GameOvers >= 3, $"only {report.GameOvers} game overs");
         Assert.Equal(0, report.Exceptions);
 
