@@ -255,6 +255,8 @@ public sealed partial class AutoplayBot
 
     void Walk(BotControls c, double now)
     {
+        // Someone shows while the hero walks on: stop at once rather than at the end of the stride.
+        if (_move == Move.Forward && Sense.NearestEnemyAhead < HoldGroundRange && !WantsPickup(Sense)) _moveEnd = now;
         if (now >= _moveEnd)
         {
             var sense = Sense;
