@@ -35,6 +35,8 @@ public static class EnemyPrefabs
 
     /// <summary>The share of the body's width that touches: the art's box holds swinging arms and loose clothes.</summary>
     public const float TouchWidthShare = 0.5f;
+    /// <summary>The addict lunges with his head down and arms in: a narrower core.</summary>
+    public const float AdictTouchWidthShare = 0.3f;
 
     public const int HeadCopies = 4;
     public const int SliceUpCopies = 8;
@@ -175,7 +177,7 @@ public static class EnemyPrefabs
         var size = hasArt ? boundsMax - boundsMin : kindSpec.DefaultBody;
         var centre = hasArt ? (boundsMin + boundsMax) / 2f : Vector2.Zero;
         // The blow lands when the body's core (not a stray arm or the bike's tail) meets the hero.
-        float core = size.X * TouchWidthShare;
+        float core = size.X * (adict ? AdictTouchWidthShare : TouchWidthShare);
         trigger.size = new Vector2(core + kindSpec.Reach, size.Y);
         trigger.offset = new Vector2(centre.X + kindSpec.Reach / 2f, centre.Y);
         // Hit probes collide with the body, not with the reach.
