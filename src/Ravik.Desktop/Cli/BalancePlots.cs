@@ -34,8 +34,9 @@ public static class BalancePlots
         var bars = plot.Add.Bars(values);
         bars.Color = Colors.SteelBlue;
         var ticks = new List<Tick>();
-        for (int i = 0; i < values.Length; i += 2)
-            ticks.Add(new Tick(i, (i * r.SurvivalBinSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture) + (i == values.Length - 1 ? "+" : "")));
+        // Bar i holds the runs from i bins to i + 1 bins long: its left edge carries the label.
+        for (int i = 0; i <= values.Length; i += 2)
+            ticks.Add(new Tick(i - 0.5, (i * r.SurvivalBinSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(ticks.ToArray());
         plot.XLabel($"seconds survived (bins of {r.SurvivalBinSeconds} s)");
         plot.YLabel("runs");

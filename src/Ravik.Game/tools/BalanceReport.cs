@@ -126,8 +126,12 @@ public sealed class BalanceReport
             P10 = Round(Quantile(seconds, 0.1)), P25 = Round(Quantile(seconds, 0.25)), P50 = report.MedianSurvivalSeconds,
             P75 = Round(Quantile(seconds, 0.75)), P90 = Round(Quantile(seconds, 0.9)), Max = Round(seconds.Length == 0 ? 0 : seconds[^1]),
         };
+        // Bins wide enough that the longest runs still fall inside the chart, but no wider than needed.
+        int bin = DefaultBinSeconds;
+        while (seconds.Length > 0 && seconds[^1] >= bin * HistogramBins && bin < 3600) bin *= 2;
+        report.SurvivalBinSeconds = bin;
         report.SurvivalHistogram = new int[HistogramBins];
-        foreach (var s in seconds) report.SurvivalHistogram[Math.Min((int)(s / DefaultBinSeconds), HistogramBins - 1)]++;
+        foreach (var s in seconds) report.SurvivalHistogram[Math.Min((int)(s / bin), HistogramBins - 1)]++;
 
         foreach (var kind in EnemyKinds.StreetKinds) report.DeathsByCause[kind] = 0;
         report.DeathsByCause[BalanceSimulation.BossCause] = 0;
