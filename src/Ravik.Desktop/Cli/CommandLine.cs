@@ -125,8 +125,10 @@ public static class CommandLine
               ravik play --frames 600 --screenshot last.png
             """,
         ["simulate"] = """
-            Example:
+            Examples:
               ravik simulate --seconds 600 --seed 2 --json report.json
+              ravik simulate --runs 200 --players 5 --seed 1 --skill novice --report balance/novice
+                                                            200 runs of five new players, a balance report with plots
             """,
         ["art-sheet"] = """
             Example:
@@ -241,6 +243,13 @@ public sealed class SimulateSettings
     public bool DebugBoss { get; set; }
     /// <summary>Call this ally whenever it can be called and an enemy is on the street; null for none.</summary>
     public string? DebugAlly { get; set; }
+    /// <summary>Play this many runs for a balance report instead of a span of seconds.</summary>
+    public int? Runs { get; set; }
+    /// <summary>Players the runs are shared out between, each on a fresh save with the seeds from <see cref="Seed"/> on.</summary>
+    public int Players { get; set; } = 1;
+    public BotSkill Skill { get; set; } = BotSkill.Skilled;
+    /// <summary>Folder for the balance report (report.md, report.json and the plots).</summary>
+    public string? ReportDir { get; set; }
 }
 
 /// <summary>The options of the simulate command, read into a <see cref="SimulateSettings"/>.</summary>
@@ -252,13 +261,34 @@ public sealed class SimulateOptions
     public readonly Option<bool> DebugLoadout = new("--debug-loadout") { Description = "Hand the hero every weapon of the catalogue in turn." };
     public readonly Option<bool> DebugBoss = new("--debug-boss") { Description = "Bring every big boss forward to a few seconds into the run." };
     public readonly Option<string?> DebugAlly = CommandLine.DebugAllyOption();
+    public readonly Option<int?> Runs = CommandLine.WholeNumber("--runs", $"Play this many runs (1 to {MaximumRuns}) for a balance report instead of --seconds of play.");
+    public readonly Option<int> Players = new("--players") { Description = "Share the runs out between this many players, each on a fresh save with the next seed.", DefaultValueFactory = _ => 1 };
+    public readonly Option<BotSkill> Skill = new("--skill") { Description = "How well the bot plays: novice or skilled.", DefaultValueFactory = _ => BotSkill.Skilled };
+    public readonly Option<string?> Report = new("--report") { Description = "With --runs: write report.md, report.json and the plots into this folder." };
+
+    public const int MaximumRuns = 100_000;
 
     public SimulateOptions()
     {
         CommandLine.InRange(Seconds, 0, PlayOptions.MaximumSeconds, minimumInclusive: false);
+        CommandLine.InRange(Runs, 1, MaximumRuns);
+        CommandLine.InRange(Players, 1, MaximumRuns);
+        Runs.Validators.Add(r =>
+        {
+            if (r.Parent?.GetResult(Seconds) is { Implicit: false }) r.AddError("--runs and --seconds cannot be combined");
+            if (r.Parent?.GetResult(Json) != null) r.AddError("--runs writes its JSON into --report; --json is for --seconds");
+        });
+        Players.Validators.Add(r =>
+        {
+            if (!r.Implicit && r.Parent?.GetResult(Runs) == null) r.AddError("--players needs --runs");
+        });
+        Report.Validators.Add(r =>
+        {
+            if (r.Parent?.GetResult(Runs) == null) r.AddError("--report needs --runs");
+        });
     }
 
-    public IEnumerable<Option> All => [Seconds, Seed, Json, DebugLoadout, DebugBoss, DebugAlly];
+    public IEnumerable<Option> All => [Seconds, Seed, Json, DebugLoadout, DebugBoss, DebugAlly, Runs, Players, Skill, Report];
 
     public SimulateSettings Read(ParseResult r) => new()
     {
@@ -268,5 +298,9 @@ public sealed class SimulateOptions
         DebugLoadout = r.GetValue(DebugLoadout),
         DebugBoss = r.GetValue(DebugBoss),
         DebugAlly = r.GetValue(DebugAlly),
+        Runs = r.GetValue(Runs),
+        Players = r.GetValue(Players),
+        Skill = r.GetValue(Skill),
+        ReportDir = r.GetValue(Report),
     };
 }

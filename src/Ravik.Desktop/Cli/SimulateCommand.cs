@@ -6,6 +6,7 @@ public static class SimulateCommand
     /// <summary>The game scene, the one the window shows.</summary>
     public static int Run(SimulateSettings settings)
     {
+        if (settings.Runs != null) return BalanceCommand.Run(settings, DesktopApp.BuildScene, Console.Out);
         // A day of simulation must not end in a report that cannot be written.
         if (settings.JsonPath != null && OutputPaths.FileProblem(settings.JsonPath) is string bad)
         {

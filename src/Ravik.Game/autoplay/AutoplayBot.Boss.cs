@@ -50,6 +50,14 @@ public sealed partial class AutoplayBot
         return true;
     }
 
+    /// <summary>Where the hero stands on the screen (world x); 0 while he is not shown.</summary>
+    float HeroScreenX()
+    {
+        var scene = _host.Scene;
+        if (_heroObject == null || _heroObject.scene != scene) _heroObject = scene.FindByName(SceneBotSense.HeroName, true);
+        return _heroObject != null && _heroObject.activeInHierarchy ? _heroObject.transform.position.X : 0f;
+    }
+
     /// <summary>The boss's panel shows and the boss stands on the street; <paramref name="gap"/> is how far in front it is.</summary>
     bool BossOnScreen(out float gap, out bool cornered)
     {

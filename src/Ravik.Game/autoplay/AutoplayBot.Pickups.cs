@@ -4,7 +4,7 @@ namespace Ravik.Game;
 public sealed partial class AutoplayBot
 {
     /// <summary>An enemy ahead nearer than this makes the street too hot to walk into for a pick-up.</summary>
-    const float PickupSafeDistance = 5f;
+    const float PickupSafeDistance = 8f;
     /// <summary>The pick-up must also be this much nearer than the enemy, so the hero reaches it first.</summary>
     const float PickupLead = 2f;
 

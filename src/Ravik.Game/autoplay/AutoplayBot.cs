@@ -44,8 +44,11 @@ public sealed partial class AutoplayBot
     /// <summary>An enemy this close in front makes stepping back likelier.</summary>
     const float CloseEnemy = 1.5f;
     const double CloseEnemyBackChance = 0.5;
-    /// <summary>An enemy ahead within this distance makes the bot stand and shoot.</summary>
-    const float HoldGroundRange = 12f;
+    /// <summary>An enemy ahead within this distance (anywhere on the screen) makes the bot stand and shoot: those
+    /// waiting at the right edge come all together once the hero walks on.</summary>
+    const float HoldGroundRange = 16f;
+    /// <summary>While someone comes, the bot steps back until the hero stands this far left on the screen.</summary>
+    const float HoldGroundX = -0.8f;
     // Firing: bursts of taps (each press fires a handgun once; an automatic keeps firing while held).
     const double TapHoldMin = 0.06, TapHoldMax = 0.12;
     // The main handgun refuses a press while its 0.42 s shot plays, so taps come just after it.
@@ -88,15 +91,17 @@ public sealed partial class AutoplayBot
     double _pendingAt;
     double[] _allyDue = Array.Empty<double>();
 
-    public AutoplayBot(GameHost host, int? seed = null, IBotSense? sense = null)
+    public AutoplayBot(GameHost host, int? seed = null, IBotSense? sense = null, BotSkill skill = BotSkill.Skilled)
     {
         _host = host;
+        Skill = skill;
         Seed = seed ?? host.Scene.Seed;
         _rng = new System.Random(Seed);
         Sense = sense ?? new SceneBotSense();
     }
 
     public int Seed { get; }
+    public BotSkill Skill { get; }
     public IBotSense Sense { get; }
     public BotPhase Phase { get; private set; }
     /// <summary>Buttons clicked so far (menus, overlays and ally calls).</summary>
@@ -153,6 +158,7 @@ public sealed partial class AutoplayBot
         _fireState = FireState.Pause;
         _fireEnd = 0;
         _moveEnd = 0;
+        _sightCount = 0;
     }
 
     void Leave(BotPhase phase)
@@ -202,6 +208,7 @@ public sealed partial class AutoplayBot
 
     void Play(BotControls c, double now)
     {
+        if (Skill == BotSkill.Novice) { PlayNovice(c, now); return; }
         var sense = Sense;
 
         var chargeButton = c.First(BotRole.Charge);
@@ -215,7 +222,7 @@ public sealed partial class AutoplayBot
             }
             return;
         }
-        if (chargeButton != null && now >= _chargeAllowedAt && sense.SuperMeter >= ChargeMeterMin && BotControls.IsReachable(chargeButton))
+        if (chargeButton != null && now >= _chargeAllowedAt && (sense.SuperMeter >= ChargeMeterMin || sense.ChargeHintShown) && BotControls.IsReachable(chargeButton))
         {
             // The hero stands still while he charges: let go of everything else first.
             Release(ref _forward);
@@ -249,14 +256,17 @@ public sealed partial class AutoplayBot
 
     void Walk(BotControls c, double now)
     {
+        // Someone shows while the hero walks on: stop at once rather than at the end of the stride.
+        if (_move == Move.Forward && Sense.NearestEnemyAhead < HoldGroundRange && !WantsPickup(Sense)) _moveEnd = now;
         if (now >= _moveEnd)
         {
             var sense = Sense;
             double roll = _rng.NextDouble();
             if (WantsPickup(sense)) _move = Move.Forward;
             else if (sense.NearestEnemyAhead < CloseEnemy && roll < CloseEnemyBackChance) _move = Move.Back;
-            // Hold the ground and shoot while someone comes: walking on only brings them in faster.
-            else if (sense.NearestEnemyAhead < HoldGroundRange) _move = Move.Stand;
+            // Hold the ground and shoot while someone comes: walking on only brings them in faster, and standing
+            // back leaves the shots the longest stretch of street.
+            else if (sense.NearestEnemyAhead < HoldGroundRange) _move = HeroScreenX() > HoldGroundX ? Move.Back : Move.Stand;
             else if (roll < BackChance) _move = Move.Back;
             else if (roll < BackChance + StandChance) _move = Move.Stand;
             else _move = Move.Forward;

@@ -23,6 +23,9 @@ public interface IBotSense
 
     /// <summary>The super-mode energy meter's fill (0 to 1) while it shows; negative when it is hidden.</summary>
     float SuperMeter { get; }
+
+    /// <summary>The hint arrow over the charge button shows: the game asks for a charge before the first shot.</summary>
+    bool ChargeHintShown => false;
 }
 
 /// <summary>
@@ -51,9 +54,11 @@ public sealed class SceneBotSense : IBotSense
     public bool PickupAhead { get; private set; }
     public float NearestPickupAhead { get; private set; } = float.PositiveInfinity;
     public float SuperMeter { get; private set; } = -1f;
+    public bool ChargeHintShown { get; private set; }
 
     public void Observe(Scene scene)
     {
+        ChargeHintShown = false;
         NearestEnemyAhead = NearestEnemyBehind = float.PositiveInfinity;
         PickupAhead = false;
         NearestPickupAhead = float.PositiveInfinity;
@@ -91,5 +96,6 @@ public sealed class SceneBotSense : IBotSense
 
         var meter = _heroComponent?.sayanMeter;
         if (meter != null && meter.isActiveAndEnabled) SuperMeter = meter.fillAmount;
+        ChargeHintShown = _heroComponent?.sayan3chargeTutorial is { activeInHierarchy: true };
     }
 }

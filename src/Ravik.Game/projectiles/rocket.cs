@@ -47,7 +47,7 @@ public class rocket : Behaviour
         myTransform.position = new Vector3(p.X + speed, p.Y, p.Z);
     }
 
-    protected override void OnCollisionEnter2D(Collision2D collision) => strike(collision.gameObject);
+    protected override void OnCollisionEnter2D(Collision2D collision) => strike(bulletHit.HitObject(collision));
 
     // An enemy's body may be a trigger, which a solid rocket meets as a trigger contact: a strike all the same.
     // Other triggers (the hero, blasts, fire) it flies through.

@@ -14,7 +14,7 @@ public static class BossBuilder
     public const string LaughName = "bossLaughContainer";
     /// <summary>Walking pace per physics step, leftwards: from its stand to the hero in about half a minute, time
     /// enough for the bare handgun to bring down the first boss.</summary>
-    public const float WalkSpeed = -0.0025f;
+    public const float WalkSpeed = -0.0015f;
     /// <summary>Life before the first activation sets it by level.</summary>
     public const float TemplateLife = 125f;
     /// <summary>The blow's reach in front of the body (towards the hero).</summary>

@@ -15,24 +15,29 @@ public static class EnemyPrefabs
         string WalkState, string AttackState, string DeadState, string? BlowEvent);
 
     // Charge speeds of the two kinds the rules leave to the template (the other three are set by the rules).
-    public const float GruskoSpeed = -0.045f;
-    public const float MotorSpeed = -0.085f;
+    public const float GruskoSpeed = -0.035f;
+    public const float MotorSpeed = -0.065f;
 
     public static readonly KindSpec[] Kinds =
     {
-        new(PoolTypes.EnemyThief, 4f, Enemy.ThiefSpeed, new(0.9f, 2.1f), 0f, 10,
+        new(PoolTypes.EnemyThief, 1f, Enemy.ThiefSpeed, new(0.9f, 2.1f), 0f, 10,
             EnemyKinds.ThiefWalk, EnemyKinds.ThiefAttack, EnemyKinds.ThiefDead, nameof(EnemyAnimation.haloblaksSound)),
-        new(PoolTypes.EnemyAdict, 3f, Enemy.AdictSpeed, new(0.9f, 2f), 0f, 10,
+        new(PoolTypes.EnemyAdict, 1f, Enemy.AdictSpeed, new(0.9f, 2f), 0f, 4,
             EnemyKinds.AdictWalk, EnemyKinds.AdictAttack, EnemyKinds.AdictDead, nameof(EnemyAnimation.punch)),
         // Enough knife killers for the tutorial's eight extra enemies, a third of them killers, over a busy street.
-        new(PoolTypes.EnemyKiller, 6f, Enemy.KillerSpeed, new(0.9f, 2.2f), 0f, 8,
+        new(PoolTypes.EnemyKiller, 2f, Enemy.KillerSpeed, new(0.9f, 2.2f), 0f, 8,
             EnemyKinds.KillerWalk, EnemyKinds.KillerAttack, EnemyKinds.KillerDead, nameof(EnemyAnimation.knifeSound)),
         // The stone thrower hits from afar: his stone's reach.
-        new(PoolTypes.EnemyGrusko, 5f, GruskoSpeed, new(1f, 2.1f), 1.7f, 6,
+        new(PoolTypes.EnemyGrusko, 2f, GruskoSpeed, new(1f, 2.1f), 0.8f, 6,
             EnemyKinds.GruskoWalk, EnemyKinds.GruskoAttack, EnemyKinds.GruskoDead, nameof(EnemyAnimation.throwStone)),
-        new(PoolTypes.EnemyMotor, 8f, MotorSpeed, new(2.4f, 1.8f), 0f, 3,
+        new(PoolTypes.EnemyMotor, 4f, MotorSpeed, new(2.4f, 1.8f), 0f, 3,
             EnemyKinds.MotorWalk, EnemyKinds.MotorAttack, EnemyKinds.MotorDead, null),
     };
+
+    /// <summary>The share of the body's width that touches: the art's box holds swinging arms and loose clothes.</summary>
+    public const float TouchWidthShare = 0.5f;
+    /// <summary>The addict lunges with his head down and arms in: a narrower core.</summary>
+    public const float AdictTouchWidthShare = 0.3f;
 
     public const int HeadCopies = 4;
     public const int SliceUpCopies = 8;
@@ -175,7 +180,9 @@ public static class EnemyPrefabs
         bool hasArt = boundsMin.X <= boundsMax.X;
         var size = hasArt ? boundsMax - boundsMin : kindSpec.DefaultBody;
         var centre = hasArt ? (boundsMin + boundsMax) / 2f : Vector2.Zero;
-        trigger.size = new Vector2(size.X + kindSpec.Reach, size.Y);
+        // The blow lands when the body's core (not a stray arm or the bike's tail) meets the hero.
+        float core = size.X * (adict ? AdictTouchWidthShare : TouchWidthShare);
+        trigger.size = new Vector2(core + kindSpec.Reach, size.Y);
         trigger.offset = new Vector2(centre.X + kindSpec.Reach / 2f, centre.Y);
         // Hit probes collide with the body, not with the reach.
         EnemyHitBox.Add(root, trigger, size, centre);

@@ -12,12 +12,13 @@ public static class HeroBuilder
     public const string Name = "Ravik";
     public const string SortingLayer = "Default";
     public const int SortingOrder = 50;
-    /// <summary>Distance per physics step while a direction button is held (3.5 units a second).</summary>
-    public const float MoveSpeed = 0.07f;
+    /// <summary>Distance per physics step while a direction button is held (1.1 units a second): a stroll up the
+    /// street, so that pressing on does not carry the hero to the right edge before the next enemy shows.</summary>
+    public const float MoveSpeed = 0.022f;
     /// <summary>The handgun's walk until the weapon loadout names the walk of each weapon.</summary>
     public const string DefaultWalkState = "walkUzi";
     /// <summary>The trigger covers the body's core: the art's box less the bandana and hair that stream out.</summary>
-    const float TriggerWidthShare = 0.6f;
+    const float TriggerWidthShare = 0.45f;
     const float TriggerHeightShare = 0.92f;
 
     public static Ravik Build(Scene scene)

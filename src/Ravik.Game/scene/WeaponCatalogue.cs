@@ -69,7 +69,7 @@ public static class WeaponCatalogue
         new(0, "trustySix",     "Trusty Six",         0, handgun,    2.0f,  40, good,    1.0f, ShotHandgun, littleBullet,  null,         T.Main | T.Pistol | T.Endless),
         new(1, "alleySprayer",  "Alley Sprayer",      0, rifleLow,   1.0f,  45, average, 0.8f, ShotSmg,     littleBullet,  null,         T.Auto),
         new(2, "pineapple",     "Pineapple",          0, bomb,      15.0f,   5, great,   1.0f, null,        grenade,       BombGrenade,  T.Bomb | T.Few),
-        new(3, "viperCompact",  "Viper Compact",     15, handgun,    1.5f,  30, average, 1.0f, ShotHandgun, littleBullet,  null,         T.Pistol),
+        new(3, "viperCompact",  "Viper Compact",      5, handgun,    1.5f,  30, average, 1.0f, ShotHandgun, littleBullet,  null,         T.Pistol),
         new(4, "hornet",        "Hornet SMG",        25, rifleLow,   1.2f,  50, average, 0.8f, ShotSmg,     littleBullet,  null,         T.Auto),
         new(5, "kingsnake",     "Kingsnake .45",     40, handgun,    2.5f,  24, good,    1.1f, ShotHandgun, littleBullet,  null,         T.Pistol),
         new(6, "streetCarbine", "Street Carbine",    55, rifleLow,   2.0f,  45, good,    1.2f, ShotRifle,   rifleBullet,   null,         T.Auto),
@@ -93,8 +93,8 @@ public static class WeaponCatalogue
         new(24, "twinBoom",     "Twin Boom",        640, oneShoot,  10.0f,  10, great,   1.0f, ShotRocket,  bazookaRocket, null,         T.Single | T.Auto | T.Rocket | T.Horde),
         new(25, "infernoDrum",  "Inferno Drum",     720, bomb,       1.0f,   4, great,   1.0f, null,        Icon.fireBomb, BombFireDrum, T.Bomb | T.Fire | T.Horde),
         new(26, "goldenRoar",   "Golden Roar",      800, handgun,   12.0f,  20, great,   1.5f, ShotHandgun, littleBullet,  null,         T.Pistol),
-        new(27, "goldenAura",   "Golden Aura",      900, sayan,      8.0f, 600, great,   1.0f, null,        saiyan,        null,         T.Super),
-        new(28, "stormAscent",  "Storm Ascent",    1500, sayan,     12.0f, 100, great,   1.0f, null,        saiyan,        null,         T.Super | T.Super3),
+        new(27, "goldenAura",   "Golden Aura",      240, sayan,      8.0f, 600, great,   1.0f, null,        saiyan,        null,         T.Super),
+        new(28, "stormAscent",  "Storm Ascent",     330, sayan,     12.0f, 100, great,   1.0f, null,        saiyan,        null,         T.Super | T.Super3),
     };
 
     /// <summary>Number of entries.</summary>

@@ -242,6 +242,8 @@ public static class Simulation
             if (template == null || report.PoolActivations.ContainsKey(template.Name)) continue;
             int n = pool.ActivationsFor(template.Name);
             if (n > 0) report.PoolActivations[template.Name] = n;
+            int empty = pool.EmptyRequestsFor(template.Name);
+            if (empty > 0) report.PoolEmptyRequestsPerType[template.Name] = empty;
         }
     }
 

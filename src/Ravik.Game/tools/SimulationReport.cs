@@ -89,6 +89,8 @@ public sealed class SimulationReport
     public Dictionary<string, int> PoolActivations { get; set; } = new();
     /// <summary>Requests that found their pool type exhausted.</summary>
     public int PoolEmptyRequests { get; set; }
+    /// <summary>The same, by pool type (types never found empty are left out).</summary>
+    public Dictionary<string, int> PoolEmptyRequestsPerType { get; set; } = new();
 
     public int Exceptions { get; set; }
     public int Errors { get; set; }

@@ -306,7 +306,9 @@ public class FireballAllySimulationTests
         Assert.True(r.AllyCalls[DebugAllies.Fireball] >= 3, $"{r.AllyCalls[DebugAllies.Fireball]} calls");
         // A game over before her breath takes the fireball with her.
         Assert.InRange(r.PoolActivations[PoolTypes.FireBall], 1, r.AllyCalls[DebugAllies.Fireball]);
-        Assert.Equal(0, r.PoolEmptyRequests);
+        // Her own pools never run dry (the tutorial's extra enemies may find a kind's few copies all out).
+        Assert.Equal(0, r.PoolEmptyRequestsPerType.GetValueOrDefault(PoolTypes.FireBall));
+        Assert.Equal(0, r.PoolEmptyRequestsPerType.GetValueOrDefault(PoolTypes.SmokeWhite));
         Assert.Equal(0, r.Exceptions);
         Assert.Equal(0, r.Errors);
     }

@@ -10,7 +10,48 @@ public class AutoplayBotTests
         public bool PickupAhead { get; set; }
         public float NearestPickupAhead { get; set; } = float.PositiveInfinity;
         public float SuperMeter { get; set; } = -1f;
+        public bool ChargeHintShown { get; set; }
         public void Observe(Scene scene) { }
+    }
+
+    [Fact]
+    public void The_novice_walks_a_clear_street_and_fires_only_a_reaction_time_after_an_enemy_shows()
+    {
+        using var f = new AutoplayFixture();
+        var sense = new FixedSense();
+        var bot = new AutoplayBot(f.Host, sense: sense, skill: BotSkill.Novice);
+        Assert.True(f.PlayUntil(bot, () => bot.Phase == BotPhase.Run, 4f));
+        f.Play(bot, 3f);
+        Assert.True(f.Presses("forward") > 0);
+        Assert.Equal(0, f.Presses("fire"));
+
+        sense.NearestEnemyAhead = 6f;
+        double seen = f.Scene.Clock.unscaledTime;
+        Assert.True(f.PlayUntil(bot, () => f.Presses("fire") > 0, 2f));
+        double reaction = f.Scene.Clock.unscaledTime - seen;
+        Assert.InRange(reaction, 0.24, 0.8);
+        // It stops to shoot, and keeps tapping rather than holding.
+        Assert.False(f.Scene.Input.IsHeld("forward"));
+        f.Play(bot, 3f);
+        Assert.InRange(f.Presses("fire"), 3, 10);
+    }
+
+    [Theory]
+    [InlineData(BotSkill.Skilled)]
+    [InlineData(BotSkill.Novice)]
+    public void Both_skills_charge_when_the_hint_points_at_the_charge_button(BotSkill skill)
+    {
+        using var f = new AutoplayFixture();
+        var sense = new FixedSense();
+        var bot = new AutoplayBot(f.Host, sense: sense, skill: skill);
+        Assert.True(f.PlayUntil(bot, () => bot.Phase == BotPhase.Run, 4f));
+        f.Hero.buttonChargeToSayan3!.SetActive(true);
+        f.Play(bot, 4f);
+        Assert.Equal(0, f.Recorder.Count("CHARGE_SUPER_SAYAN"));
+
+        sense.ChargeHintShown = true;
+        f.Play(bot, 4f);
+        Assert.Equal(1, f.Recorder.Count("CHARGE_SUPER_SAYAN"));
     }
 
     [Theory]

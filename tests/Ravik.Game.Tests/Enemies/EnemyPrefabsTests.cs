@@ -80,7 +80,8 @@ public class EnemyPrefabsTests
     {
         using var plain = new EnemyFixture();
         var defaultThief = plain.Spawn(PoolTypes.EnemyThief).GetComponent<BoxCollider2D>()!;
-        Assert.Equal(EnemyPrefabs.Kinds[0].DefaultBody, defaultThief.size);
+        var body = EnemyPrefabs.Kinds[0].DefaultBody;
+        Assert.Equal(new Vector2(body.X * EnemyPrefabs.TouchWidthShare, body.Y), defaultThief.size);
 
         using var drawn = new EnemyFixture(lib =>
         {
@@ -89,14 +90,17 @@ public class EnemyPrefabsTests
             lib.Add(EnemyArtIds.Id(EnemyArtIds.Grusko, EnemyArtIds.Walk), frame);
         });
         var thief = drawn.Spawn(PoolTypes.EnemyThief).GetComponent<BoxCollider2D>()!;
-        Assert.Equal(1.2f, thief.size.X, 1e-5f);
+        // The blow lands from the body's core: a share of the art's width.
+        Assert.Equal(1.2f * EnemyPrefabs.TouchWidthShare, thief.size.X, 1e-5f);
         Assert.Equal(2.4f, thief.size.Y, 1e-5f);
         Assert.Equal(0.1f, thief.offset.X, 1e-5f);
         Assert.Equal(-0.2f, thief.offset.Y, 1e-5f);
         // The stone thrower keeps his reach ahead of the body.
         var grusko = drawn.Spawn(PoolTypes.EnemyGrusko).GetComponent<BoxCollider2D>()!;
-        Assert.Equal(1.2f + 1.7f, grusko.size.X, 1e-5f);
-        Assert.Equal(0.1f + 0.85f, grusko.offset.X, 1e-5f);
+        float reach = EnemyPrefabs.Kinds.Single(k => k.Name == PoolTypes.EnemyGrusko).Reach;
+        Assert.True(reach > 0f);
+        Assert.Equal(1.2f * EnemyPrefabs.TouchWidthShare + reach, grusko.size.X, 1e-5f);
+        Assert.Equal(0.1f + reach / 2f, grusko.offset.X, 1e-5f);
     }
 
     [Fact]

@@ -91,15 +91,15 @@ public class ShopStateTests
 
     [Theory]
     [InlineData(0, false)]
-    [InlineData(14, false)]
-    [InlineData(15, true)]
+    [InlineData(4, false)]
+    [InlineData(5, true)]
     public void New_item_markers_light_when_any_entry_is_affordable_even_an_owned_one(int badges, bool lit)
     {
         using var f = new ShopFixture();
         f.StoreBought(3);
         f.Launch(badges);
-        Assert.Equal(15, f.Price(3));
-        Assert.True(f.Price(4) > 15);
+        Assert.Equal(5, f.Price(3));
+        Assert.True(f.Price(4) > 5);
 
         f.Shop.checkIfHasNEWonShop();
         Assert.Equal(lit, f.Shop.shopNotify!.activeSelf);
