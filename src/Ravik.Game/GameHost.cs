@@ -13,6 +13,8 @@ public sealed class GameHostOptions
     public Action<EngineServices>? ConfigureServices { get; init; }
     /// <summary>Builds the scene's objects; the scene is current while it runs.</summary>
     public Action<Scene>? Build { get; init; }
+    /// <summary>The player's settings; in memory with the defaults when null.</summary>
+    public SettingsService? Settings { get; init; }
     /// <summary>Wall time of one <see cref="GameHost.Step"/> frame.</summary>
     public float FrameSeconds { get; init; } = 1f / 60f;
 }
@@ -38,6 +40,9 @@ public sealed class GameHost : IDisposable
             Prefs = options.Store ?? (options.StorePath != null ? JsonFilePreferenceStore.Open(options.StorePath, notices) : new MemoryPreferenceStore()),
             Platform = options.Platform ?? new FakePlatform(),
         };
+        var settings = options.Settings ?? new SettingsService();
+        settings.SetActions(Controls.Bindable);
+        services.Set(settings);
         options.ConfigureServices?.Invoke(services);
         LaunchState.Reset();
         Scene = new Scene("game", services, options.Seed);
@@ -59,6 +64,15 @@ public sealed class GameHost : IDisposable
 
     /// <summary>A frame of an arbitrary wall time (the desktop loop's measured frame time).</summary>
     public void Tick(float seconds) => Scene.Tick(seconds);
+
+    public SettingsService Settings => Services.Get<SettingsService>()!;
+
+    /// <summary>The window went to the background (false) or came back (true).</summary>
+    public void WindowFocusChanged(bool focused)
+    {
+        Scene.MakeCurrent();
+        SettingsApplier.FocusChanged(Scene, focused);
+    }
 
     public void Press(string action) { Scene.MakeCurrent(); Scene.Input.Press(action); }
     public void Release(string action) { Scene.MakeCurrent(); Scene.Input.Release(action); }

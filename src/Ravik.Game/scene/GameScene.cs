@@ -47,6 +47,7 @@ public static class GameScene
         ArtCatalog.RegisterAll(lib);
         SceneArt.Register(lib);
         AlingQuendaArt.Register(lib);
+        SettingsArt.Register(lib);
     }
 
     /// <summary>Whether the first screen (the menu over the street) shows this art: a host bakes that before the
@@ -134,6 +135,7 @@ public static class GameScene
         PromotionScreens.Build(scene, vars, manager, shop);
         AdOverlayScreen.Build(scene, manager, shop, AdOverlayScreen.BuildController(scene, vars));
 
+        SettingsScreen.Build(scene, ui);
         var top = UiKit.Canvas(scene, TopCanvasName, TopCanvasOrder).transform;
         ExitScreen.Build(top, vars, manager);
         vars.Invoke(nameof(GameVars.hideLoadingScreen), LoadingScreenSeconds);

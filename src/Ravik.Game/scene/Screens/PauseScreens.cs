@@ -11,6 +11,7 @@ public static class PauseScreens
     public const string ResumeButton = "ResumeButton";
     public const string YesButton = "YesButton";
     public const string NoButton = "NoButton";
+    public const string SettingsButton = "PauseSettingsButton";
 
     public static void Build(Transform canvas, GameVars vars, Ravik hero, UIButton[] hudPauseButtons)
     {
@@ -18,10 +19,11 @@ public static class PauseScreens
         vars.pauseScreen = pause.gameObject;
         pause.gameObject.AddComponent<BlockButtons>().buttons = hudPauseButtons;
         UiKit.Shade(pause, "Shade");
-        var panel = UiKit.Panel(pause, "Panel", PanelKind.Small, UiKit.Center, Vector2.Zero, new Vector2(660, 440), UiKit.Center);
-        UiKit.Text(panel.transform, "Title", "PAUSED", UiKit.TitleSize, UiKit.Top, new Vector2(0, -40), new Vector2(600, 120), color: UiKit.Gold, pivot: UiKit.Top, outline: 6);
-        UiKit.Text(panel.transform, "Hint", "Take a breath.", UiKit.BodySize, UiKit.Top, new Vector2(0, -165), new Vector2(600, 60), pivot: UiKit.Top);
-        var resume = UiKit.Button(panel.transform, ResumeButton, ButtonKind.WideGood, UiKit.Bottom, new Vector2(0, 50), new Vector2(420, 120), "RESUME", pivot: UiKit.Bottom);
+        var panel = UiKit.Panel(pause, "Panel", PanelKind.Small, UiKit.Center, Vector2.Zero, new Vector2(660, 560), UiKit.Center);
+        UiKit.Text(panel.transform, "Title", Strings.Get("pause.title"), UiKit.TitleSize, UiKit.Top, new Vector2(0, -40), new Vector2(600, 120), color: UiKit.Gold, pivot: UiKit.Top, outline: 6);
+        UiKit.Text(panel.transform, "Hint", Strings.Get("pause.hint"), UiKit.BodySize, UiKit.Top, new Vector2(0, -165), new Vector2(600, 60), pivot: UiKit.Top);
+        UiKit.Button(panel.transform, SettingsButton, ButtonKind.Wide, UiKit.Bottom, new Vector2(0, 185), new Vector2(420, 100), Strings.Get("pause.settings"), labelSize: 40, pivot: UiKit.Bottom);
+        var resume = UiKit.Button(panel.transform, ResumeButton, ButtonKind.WideGood, UiKit.Bottom, new Vector2(0, 50), new Vector2(420, 120), Strings.Get("pause.resume"), pivot: UiKit.Bottom);
         resume.action = Hud.PauseAction;
         resume.OnClick(vars, nameof(GameVars.unPauseNow));
 
