@@ -77,8 +77,11 @@ public sealed class PlayerSettings
     public Dictionary<string, ActionBinding> Bindings { get; set; } = new();
 
     /// <summary>How much of a shake's swing to show.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public float ShakeScale => Shake switch { ShakeLevel.Full => 1f, ShakeLevel.Half => 0.5f, _ => 0f };
+    [System.Text.Json.Serialization.JsonIgnore]
     public float TextScale => TextSize == TextSize.Large ? 1.2f : 1f;
+    [System.Text.Json.Serialization.JsonIgnore]
     public bool Fullscreen => WindowMode == WindowMode.Fullscreen;
 
     /// <summary>Brings every value into its range; unknown values fall back to their default.</summary>

@@ -49,7 +49,7 @@ public static class MainMenuScreen
         start.OnClick(vars, nameof(GameVars.startNow), false);
 
         // The round buttons; those whose screens come later are laid out and skinned, and bound by their owners.
-        var row = UiKit.Node(screen, "MenuButtons", new Vector2(0.66f, 0.5f), new Vector2(0, -240), new Vector2(1060, 150));
+        var row = UiKit.Node(screen, "MenuButtons", new Vector2(0.66f, 0.5f), new Vector2(0, -240), new Vector2(900, 150));
         string[] names = { ShopButton, StatsButton, CreditsButton, ShareButton, MoreGamesButton, SettingsButton };
         string[] captions = { Strings.Get("menu.shop"), Strings.Get("menu.stats"), Strings.Get("menu.credits"), Strings.Get("menu.share"), Strings.Get("menu.more"), Strings.Get("menu.settings") };
         for (int i = 0; i < names.Length; i++)

@@ -40,7 +40,7 @@ public static class SettingsScreen
     };
 
     static readonly Vector2 PanelSize = new(1560, 980);
-    const float RowHeight = 96, BodyTop = -262, BindingRowHeight = 48;
+    const float RowHeight = 96, BodyTop = -262, BindingRowHeight = 44;
     static readonly string[] SlotColumns = { "k:0", "k:1", "g:0", "g:1" };
 
     public static string TabButton(string section) => "SettingsTab_" + section;
@@ -161,7 +161,7 @@ public static class SettingsScreen
             }
         }
 
-        float y = -48 - actions.Length * BindingRowHeight - 12;
+        float y = -48 - actions.Length * BindingRowHeight - 6;
         var dead = UiKit.Node(section, "Row_deadZone", UiKit.Top, new Vector2(0, y), new Vector2(1400, 76), UiKit.Top);
         UiKit.Text(dead, "Label", Strings.Get("controls.deadZone"), UiKit.BodySize, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(400, 60), TextAnchor.MiddleLeft, pivot: new Vector2(0, 0.5f));
         var down = UiKit.Button(dead, LevelButton("deadZone", -1), ButtonKind.Square, new Vector2(0, 0.5f), new Vector2(480, 0), new Vector2(70, 70), "-", labelSize: 48, pivot: UiKit.Center);
