@@ -187,4 +187,24 @@ public class SettingsInGameTests
         Assert.Equal("L", settings.Binding(Hud.FireAction).Keys[1]);
         Assert.True(g.Host.Button(SettingsScreen.ResetBindingsButton)!.interactable);
     }
+
+    [Fact]
+    public void The_pause_hint_names_the_key_or_button_of_the_device_used_last_and_follows_a_rebinding()
+    {
+        using var g = OnTheMenu();
+        StartRun(g);
+        g.Vars.pauseNow();
+        g.Host.Step();
+        var hint = g.Find(PauseScreens.PauseScreenName).transform.FindDeep("KeyHint")!.gameObject.GetComponent<UIText>()!;
+        Assert.Equal("P resumes", hint.text);
+
+        g.Host.Settings.LastDevice = InputKind.Gamepad;
+        g.Host.Step();
+        Assert.Equal("START resumes", hint.text);
+
+        g.Host.Settings.LastDevice = InputKind.Keyboard;
+        g.Host.Settings.Change(s => s.Bindings[Hud.PauseAction] = new ActionBinding { Keys = ["Tab", null] });
+        g.Host.Step();
+        Assert.Equal("TAB resumes", hint.text);
+    }
 }

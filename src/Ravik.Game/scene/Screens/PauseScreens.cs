@@ -22,6 +22,10 @@ public static class PauseScreens
         var panel = UiKit.Panel(pause, "Panel", PanelKind.Small, UiKit.Center, Vector2.Zero, new Vector2(660, 560), UiKit.Center);
         UiKit.Text(panel.transform, "Title", Strings.Get("pause.title"), UiKit.TitleSize, UiKit.Top, new Vector2(0, -40), new Vector2(600, 120), color: UiKit.Gold, pivot: UiKit.Top, outline: 6);
         UiKit.Text(panel.transform, "Hint", Strings.Get("pause.hint"), UiKit.BodySize, UiKit.Top, new Vector2(0, -165), new Vector2(600, 60), pivot: UiKit.Top);
+        var keyHint = pause.gameObject.AddComponent<DeviceHint>();
+        keyHint.text = UiKit.Text(panel.transform, "KeyHint", "", UiKit.SmallSize, UiKit.Top, new Vector2(0, -222), new Vector2(600, 44), color: UiKit.Gold, bold: false, pivot: UiKit.Top, outline: 3);
+        keyHint.patternKey = "pause.keyHint";
+        keyHint.action = Hud.PauseAction;
         UiKit.Button(panel.transform, SettingsButton, ButtonKind.Wide, UiKit.Bottom, new Vector2(0, 185), new Vector2(420, 100), Strings.Get("pause.settings"), labelSize: 40, pivot: UiKit.Bottom);
         var resume = UiKit.Button(panel.transform, ResumeButton, ButtonKind.WideGood, UiKit.Bottom, new Vector2(0, 50), new Vector2(420, 120), Strings.Get("pause.resume"), pivot: UiKit.Bottom);
         resume.action = Hud.PauseAction;
