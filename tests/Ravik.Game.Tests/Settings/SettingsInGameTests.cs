@@ -208,3 +208,34 @@ public class SettingsInGameTests
         Assert.Equal("TAB resumes", hint.text);
     }
 }
+
+public class StringTableTests
+{
+    [Fact]
+    public void Every_section_of_the_settings_screen_shows_words_from_the_table_and_no_key()
+    {
+        using var g = new GameSceneHost();
+        g.Host.Advance(GameScene.LoadingScreenSeconds + 0.5f);
+        g.Host.ClickButton(MainMenuScreen.SettingsButton);
+        var shown = new List<string>();
+        foreach (var section in SettingsScreen.Sections)
+        {
+            g.Host.Step();
+            if (g.Host.Button(SettingsScreen.TabButton(section)) is { interactable: true }) g.Host.ClickButton(SettingsScreen.TabButton(section));
+            g.Host.Step();
+            var texts = new List<UIText>();
+            g.Find(SettingsScreen.ScreenName).GetComponentsInChildren(texts);
+            foreach (var t in texts) shown.Add(t.text);
+        }
+        Assert.Contains(Strings.Get("controls.deadZone"), shown);
+        Assert.DoesNotContain(shown, t => System.Text.RegularExpressions.Regex.IsMatch(t, @"^(settings|controls|action|key|pad)\.[A-Za-z]"));
+        Assert.DoesNotContain(shown, t => t.Contains('{'));
+    }
+
+    [Fact]
+    public void A_key_missing_from_the_table_shows_as_itself()
+    {
+        Assert.Equal("no.such.key", Strings.Get("no.such.key"));
+        Assert.Equal("SETTINGS", Strings.Get("settings.title"));
+    }
+}

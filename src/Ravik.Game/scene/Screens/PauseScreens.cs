@@ -36,15 +36,15 @@ public static class PauseScreens
         menu.gameObject.AddComponent<BlockButtons>().buttons = hudPauseButtons;
         UiKit.Shade(menu, "Shade");
         var box = UiKit.Panel(menu, "Panel", PanelKind.Medium, UiKit.Center, Vector2.Zero, new Vector2(860, 520), UiKit.Center);
-        UiKit.Text(box.transform, "Title", "LEAVE THIS RUN?", UiKit.HeadingSize, UiKit.Top, new Vector2(0, -50), new Vector2(800, 100), color: UiKit.Gold, pivot: UiKit.Top, outline: 6);
-        UiKit.Text(box.transform, "Hint", "Your kills still count.", UiKit.BodySize, UiKit.Top, new Vector2(0, -160), new Vector2(800, 60), pivot: UiKit.Top);
+        UiKit.Text(box.transform, "Title", Strings.Get("leave.title"), UiKit.HeadingSize, UiKit.Top, new Vector2(0, -50), new Vector2(800, 100), color: UiKit.Gold, pivot: UiKit.Top, outline: 6);
+        UiKit.Text(box.transform, "Hint", Strings.Get("leave.hint"), UiKit.BodySize, UiKit.Top, new Vector2(0, -160), new Vector2(800, 60), pivot: UiKit.Top);
         // Yes closes the menu, restores time, and ends the run through the hero's death, so the run's statistics
         // and the game-over screen follow as after any run.
-        UiKit.Button(box.transform, YesButton, ButtonKind.WideDanger, UiKit.Bottom, new Vector2(-195, 60), new Vector2(340, 120), "YES", pivot: UiKit.Bottom)
+        UiKit.Button(box.transform, YesButton, ButtonKind.WideDanger, UiKit.Bottom, new Vector2(-195, 60), new Vector2(340, 120), Strings.Get("leave.yes"), pivot: UiKit.Bottom)
             .OnClick(vars, nameof(GameVars.gotoNo))
             .OnClick(vars, nameof(GameVars.gotoYes))
             .OnClick(hero, nameof(Ravik.gotoAnimationDead));
-        UiKit.Button(box.transform, NoButton, ButtonKind.WideGood, UiKit.Bottom, new Vector2(195, 60), new Vector2(340, 120), "NO", pivot: UiKit.Bottom)
+        UiKit.Button(box.transform, NoButton, ButtonKind.WideGood, UiKit.Bottom, new Vector2(195, 60), new Vector2(340, 120), Strings.Get("leave.no"), pivot: UiKit.Bottom)
             .OnClick(vars, nameof(GameVars.gotoNo));
     }
 }
