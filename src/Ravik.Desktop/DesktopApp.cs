@@ -54,12 +54,14 @@ public sealed class DesktopApp
         }
         // The sounds take the longest to make; render them on other cores while the window opens.
         _ = Ravik.Game.SoundLibrary.LoadAsync();
-        var (width, height) = FitToScreen(_settings.Width, _settings.Height, display.ScreenWidth, display.ScreenHeight);
-        if ((width, height) != (_settings.Width, _settings.Height))
+        var playerSettings = OpenSettings(_settings);
+        var (askedWidth, askedHeight) = WindowControl.InitialSize(playerSettings.Current, _settings);
+        var (width, height) = FitToScreen(askedWidth, askedHeight, display.ScreenWidth, display.ScreenHeight);
+        if ((width, height) != (askedWidth, askedHeight) && _settings.WindowSizeGiven)
             Console.Error.WriteLine($"The screen is {display.ScreenWidth} x {display.ScreenHeight}: the window opens at {width} x {height} instead of {_settings.Width} x {_settings.Height}");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: every sprite is a pre-baked, supersampled texture, so it would only cost fill rate.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RL.SetConfigFlags(WindowControl.InitialFlags(playerSettings.Current));
         RL.InitWindow(width, height, Title);
         if (!RL.IsWindowReady())
         {
@@ -69,7 +71,8 @@ public sealed class DesktopApp
         RL.SetWindowMinSize(320, 180);
         // Escape is a game action (the back key), not a way to close the window.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(TargetFps);
+        var window = new WindowControl(playerSettings);
+        window.Opened();
 
         int exitCode = 0;
         var world = new WorldRenderer();
@@ -82,15 +85,16 @@ public sealed class DesktopApp
         RegisterArt(sprites);
         world.PreBake(sprites, RL.GetRenderWidth() / WorldView.VisibleWidthUnits, BakeLater);
         var platform = new DesktopPlatform(_settings.Date);
-        var host = new GameHost(HostOptions(_settings, platform, s => s.Sprites = sprites));
+        var host = new GameHost(HostOptions(_settings, platform, s => s.Sprites = sprites, playerSettings));
         // The mixer of whichever scene is current: the splash's, then the game's.
         audio.Source = buffer => { int n = host.Scene.Audio.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
         try
         {
-            exitCode = Loop(host, platform, world, ui, audio, startedAt);
+            exitCode = Loop(host, platform, world, ui, audio, startedAt, window);
         }
         finally
         {
+            window.Closing();
             host.Dispose();
             audio.Dispose();
             ui.Dispose();
@@ -122,8 +126,9 @@ public sealed class DesktopApp
     /// attract mode goes straight to the game scene and plays on an in-memory store, so the bot's runs never reach
     /// the player's save.
     /// </summary>
-    public static GameHostOptions HostOptions(DesktopSettings settings, IPlatform platform, Action<EngineServices>? configure = null) => new()
+    public static GameHostOptions HostOptions(DesktopSettings settings, IPlatform platform, Action<EngineServices>? configure = null, SettingsService? playerSettings = null) => new()
     {
+        Settings = playerSettings,
         Seed = settings.Seed,
         Store = settings.Autoplay ? new MemoryPreferenceStore() : null,
         StorePath = settings.Autoplay ? null : settings.StorePath,
@@ -150,10 +155,25 @@ public sealed class DesktopApp
         services.Set(ads);
     }
 
-    int Loop(GameHost host, DesktopPlatform platform, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt)
+    /// <summary>
+    /// The player's settings file beside the save, with the safe mode's defaults for the display. Attract mode
+    /// reads the player's settings but never writes them.
+    /// </summary>
+    public static SettingsService OpenSettings(DesktopSettings settings)
+    {
+        var service = settings.Autoplay ? new SettingsService(null, SettingsFile.Load(settings.SettingsPath).Settings) : SettingsService.Open(settings.SettingsPath);
+        service.SaveFolder = Path.GetDirectoryName(Path.GetFullPath(settings.StorePath));
+        if (settings.SafeMode) service.Change(s => s.ResetDisplay());
+        return service;
+    }
+
+    int Loop(GameHost host, DesktopPlatform platform, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt, WindowControl window)
     {
         var notices = new NoticeOverlay();
-        var input = new InputMapper();
+        var playerSettings = host.Settings;
+        var desk = new DeskInput(playerSettings, host.Services.Notices);
+        var input = new InputMapper(BoundInputs.From(playerSettings));
+        int boundRevision = playerSettings.Revision;
         var device = new RaylibInputDevice();
         var sink = new HostActionSink(host);
         var pointer = new PointerInput();
@@ -178,10 +198,23 @@ public sealed class DesktopApp
             bool nowFocused = RL.IsWindowFocused();
             var uiSystem = host.Scene.FindSystem<UISystem>();
             if (focused && !nowFocused) { input.ReleaseAll(sink); pointer.Cancel(uiSystem); }
+            // The bot's demo plays on in the background.
+            if (focused != nowFocused && bot == null) host.WindowFocusChanged(nowFocused);
             focused = nowFocused;
+            window.Update();
+            if (playerSettings.Revision != boundRevision)
+            {
+                // A rebinding or a new dead zone: the held actions let go and the new map takes over.
+                input.ReleaseAll(sink);
+                input = new InputMapper(BoundInputs.From(playerSettings));
+                boundRevision = playerSettings.Revision;
+            }
+            if (focused && bot == null) device.BeginFrame();
+            bool capturing = desk.Update(device, focused);
+            if (capturing) input.ReleaseAll(sink);
             if (focused)
             {
-                if (bot == null) { device.BeginFrame(); input.Update(device, sink); }
+                if (bot == null && !capturing) input.Update(device, sink);
                 // The splash skips on any key or gamepad button, mapped to an action or not.
                 if (host.SceneIndex == Ravik.Game.Scenes.GameScenes.Splash && device.AnyTapped)
                 {
@@ -212,6 +245,7 @@ public sealed class DesktopApp
             if (_settings.DebugSuper) Simulation.TransformWhenOnHandgun();
             if (_settings.DebugBoss) DebugBoss.Update();
             if (_settings.DebugAlly != null) DebugAllies.Offer(_settings.DebugAlly);
+            if (_settings.DebugSettings != null) DebugSettings.Update(host.Scene, _settings.DebugSettings);
             host.Tick(dt);
             elapsed += dt;
             audio.Pump();
@@ -225,6 +259,8 @@ public sealed class DesktopApp
             world.Draw(host.Scene);
             WorldRenderer.DrawBars(playfield, width, height);
             ui.Draw(host.Scene, world.Atlas, width, height);
+            // The player's screenshot shows the game, not the notices over it.
+            if (desk.ScreenshotAsked) desk.TakeScreenshot();
             while (platform.TryTakeNotOpened(out var url))
             {
                 Debug.LogWarning("No browser could open " + url);

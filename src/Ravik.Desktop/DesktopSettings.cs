@@ -29,10 +29,18 @@ public sealed class DesktopSettings
     public bool DebugBoss { get; set; }
     /// <summary>Call this ally whenever it can be called and an enemy is on the street (a debug switch); null for none.</summary>
     public string? DebugAlly { get; set; }
+    /// <summary>Whether the command line gave the window's size: it then wins over the remembered one.</summary>
+    public bool WindowSizeGiven { get; set; }
+    /// <summary>Start with the default display settings (a window of the default size, vsync, 60 fps).</summary>
+    public bool SafeMode { get; set; }
+    /// <summary>Open the settings at this section once the menu is up (a debug switch); null for none.</summary>
+    public string? DebugSettings { get; set; }
     public int Width { get; set; } = DefaultWidth;
     public int Height { get; set; } = DefaultHeight;
     /// <summary>The preference file; the log is written beside it.</summary>
     public string StorePath { get; set; } = JsonFilePreferenceStore.DefaultPath();
+    /// <summary>The player's settings, beside the save.</summary>
+    public string SettingsPath => Path.Combine(Path.GetDirectoryName(StorePath) ?? ".", SettingsFile.FileName);
     /// <summary>Turns the in-game advertising overlays off.</summary>
     public bool NoAds { get; set; }
     /// <summary>The local date the game sees instead of today's (to show the season's decoration); today when null.</summary>

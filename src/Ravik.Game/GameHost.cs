@@ -19,6 +19,8 @@ public sealed class GameHostOptions
     /// </summary>
     public IReadOnlyList<SceneEntry>? Scenes { get; init; }
     public int FirstScene { get; init; }
+    /// <summary>The player's settings; in memory with the defaults when null.</summary>
+    public SettingsService? Settings { get; init; }
     /// <summary>Wall time of one <see cref="GameHost.Step"/> frame.</summary>
     public float FrameSeconds { get; init; } = 1f / 60f;
 }
@@ -54,6 +56,9 @@ public sealed class GameHost : IDisposable
             Prefs = options.Store ?? (options.StorePath != null ? JsonFilePreferenceStore.Open(options.StorePath, notices) : new MemoryPreferenceStore()),
             Platform = options.Platform ?? new FakePlatform(),
         };
+        var settings = options.Settings ?? new SettingsService();
+        settings.SetActions(Controls.Bindable);
+        services.Set(settings);
         options.ConfigureServices?.Invoke(services);
         LaunchState.Reset();
         _scenes = options.Scenes;
@@ -114,6 +119,15 @@ public sealed class GameHost : IDisposable
     {
         Scene.Tick(seconds);
         LoadRequested();
+    }
+
+    public SettingsService Settings => Services.Get<SettingsService>()!;
+
+    /// <summary>The window went to the background (false) or came back (true).</summary>
+    public void WindowFocusChanged(bool focused)
+    {
+        Scene.MakeCurrent();
+        SettingsApplier.FocusChanged(Scene, focused);
     }
 
     public void Press(string action) { Scene.MakeCurrent(); Scene.Input.Press(action); }

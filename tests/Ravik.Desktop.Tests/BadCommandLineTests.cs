@@ -166,7 +166,7 @@ public class CommandLineSafetyTests
     {
         var (code, output, _) = Capture(["--help"], _ => 0);
         Assert.Equal(0, code);
-        foreach (var expected in new[] { "play", "simulate", "art-sheet <PATH>", "sounds <DIR>", "--seed", "--width", "--screenshot", "Examples:", "ravik simulate --seconds 600" })
+        foreach (var expected in new[] { "play", "simulate", "art-sheet <PATH>", "sounds <DIR>", "--seed", "--width", "--screenshot", "Examples:", "ravik simulate --seconds 600", "--safe-mode", "ravik --safe-mode", "--version", "settings.json" })
             Assert.Contains(expected, output);
         Assert.Contains("ravik simulate --seconds 600 --seed 2", Capture(["simulate", "--help"], _ => 0).output);
     }

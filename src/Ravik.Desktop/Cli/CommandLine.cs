@@ -108,27 +108,49 @@ public static class CommandLine
         return option;
     }
 
+    /// <summary>The debug switch that opens the settings at a section.</summary>
+    internal static Option<string?> DebugSettingsOption()
+    {
+        var option = new Option<string?>("--debug-settings") { Description = $"Open the settings at this section once the menu is up; 'duplicate' shows a refused duplicate key ({string.Join(", ", global::Ravik.Game.DebugSettings.Names)})." };
+        option.AcceptOnlyFromAmong(global::Ravik.Game.DebugSettings.Names);
+        return option;
+    }
+
     static readonly Dictionary<string, string> Examples = new()
     {
         ["ravik"] = """
             Examples:
-              ravik                                         play in a 1280 x 720 window
+              ravik                                         play, in the window the settings remember
+              ravik --width 1920 --height 1080              play in a 1920 x 1080 window
+              ravik --safe-mode                             play with the default display settings
+              ravik --no-ads --verbose                      no advertising; every log line on the terminal
               ravik --seed 3 --autoplay --at 20 --screenshot shot.png
                                                             let the bot play and save what it shows 20 s in
+              ravik --frames 600 --screenshot last.png      quit after 600 frames, saving the last one
+              ravik --debug-loadout --debug-super           every weapon in turn; super mode on the handgun
+              ravik --debug-boss --debug-ally rifle         the big bosses early; the rifle ally on call
+              ravik --debug-settings controls               open the settings at the controls
               ravik simulate --seconds 600 --json report.json
                                                             ten minutes of play, headless, as a JSON report
               ravik art-sheet sheet.png                     every sprite and animation frame on a contact sheet
+              ravik sounds /tmp/ravik-sounds                every sound as a WAV file
+              ravik --version                               the game's version
+
+            In the game: F12 saves a screenshot to the pictures folder, Alt+Enter or F11 switches fullscreen.
+            The settings are kept in settings.json beside the save (see the README).
             """,
         ["play"] = """
             Examples:
               ravik play --width 1920 --height 1080 --no-ads
               ravik play --frames 600 --screenshot last.png
+              ravik play --safe-mode
             """,
         ["simulate"] = """
             Examples:
               ravik simulate --seconds 600 --seed 2 --json report.json
               ravik simulate --runs 200 --players 5 --seed 1 --skill novice --report balance/novice
                                                             200 runs of five new players, a balance report with plots
+              ravik simulate --debug-boss --debug-ally laser --debug-loadout
             """,
         ["art-sheet"] = """
             Example:
@@ -177,6 +199,8 @@ public sealed class PlayOptions
     public readonly Option<bool> NoAds = new("--no-ads") { Description = "Turn the advertising overlays off." };
     public const string DateFormat = "yyyy-MM-dd";
     public readonly Option<string?> Date = new("--date") { Description = "Play as if the local date were this day (YYYY-MM-DD), to see the season's decoration." };
+    public readonly Option<string?> DebugSettingsOption = CommandLine.DebugSettingsOption();
+    public readonly Option<bool> SafeMode = new("--safe-mode") { Description = "Start with the default display settings (a 1280 x 720 window, vsync, 60 fps), saved for the next start too." };
     public readonly Option<bool> Verbose = new("--verbose") { Description = "Print every diagnostic line on the terminal, not only warnings and errors (the log file has them all)." };
 
     // The window's own minimum size up to 8K: past that the art would be baked into more atlas pages than a
@@ -202,7 +226,7 @@ public sealed class PlayOptions
         });
     }
 
-    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, DebugSuper, PlayDebugBoss, PlayDebugAlly, Width, Height, NoAds, Date, Verbose];
+    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, DebugSuper, PlayDebugBoss, PlayDebugAlly, DebugSettingsOption, Width, Height, NoAds, SafeMode, Date, Verbose];
 
     static DateOnly? ParseDate(string? text) =>
         DateOnly.TryParseExact(text, DateFormat, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var d) ? d : null;
@@ -218,6 +242,9 @@ public sealed class PlayOptions
         DebugSuper = r.GetValue(DebugSuper),
         DebugBoss = r.GetValue(PlayDebugBoss),
         DebugAlly = r.GetValue(PlayDebugAlly),
+        WindowSizeGiven = r.GetResult(Width) is { Implicit: false } || r.GetResult(Height) is { Implicit: false },
+        SafeMode = r.GetValue(SafeMode),
+        DebugSettings = r.GetValue(DebugSettingsOption),
         Width = r.GetValue(Width),
         Height = r.GetValue(Height),
         NoAds = r.GetValue(NoAds),

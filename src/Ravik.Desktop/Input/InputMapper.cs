@@ -8,6 +8,8 @@ public interface IInputDevice
     bool IsKeyDown(KeyboardKey key);
     /// <summary>Whether the key went down since the last frame, even if it is already up again (a quick tap).</summary>
     bool WasKeyTapped(KeyboardKey key) => false;
+    /// <summary>The first key that went down since the last frame, or <see cref="KeyboardKey.Null"/>.</summary>
+    KeyboardKey FirstKeyTapped => KeyboardKey.Null;
     bool IsGamepadAvailable { get; }
     bool IsGamepadButtonDown(GamepadButton button);
     float GamepadAxis(GamepadAxis axis);
@@ -128,12 +130,17 @@ public sealed class RaylibInputDevice : IInputDevice
     {
         Array.Clear(_tapped);
         AnyTapped = false;
+        FirstKeyTapped = KeyboardKey.Null;
+        // Raylib's queue of pressed keys is read here once a frame; everything else asks this device.
         for (int k = (int)RL.GetKeyPressed(); k != 0; k = (int)RL.GetKeyPressed())
         {
+            if (!AnyTapped) FirstKeyTapped = (KeyboardKey)k;
             AnyTapped = true;
             if ((uint)k < (uint)_tapped.Length) _tapped[k] = true;
         }
     }
+
+    public KeyboardKey FirstKeyTapped { get; private set; }
 
     /// <summary>Whether any key at all went down since the last frame, mapped to an action or not.</summary>
     public bool AnyTapped { get; private set; }

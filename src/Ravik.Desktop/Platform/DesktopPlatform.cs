@@ -70,6 +70,9 @@ public sealed class DesktopPlatform : IPlatform
 
     public bool OpenUrl(string url) => BrowserLauncher.Open(url, _notOpened.Enqueue);
 
+    /// <summary>Opens an existing local folder in the file manager, as a file:// address handed to the opener.</summary>
+    public bool OpenFolder(string path) => BrowserLauncher.OpenFolder(path, _notOpened.Enqueue);
+
     /// <summary>
     /// An address whose opener started but then failed (no browser behind it); the window shows it to the player.
     /// The opener reports on its own thread, so the window's loop collects these on the game's.
@@ -125,12 +128,27 @@ public static class BrowserLauncher
     public static ProcessStartInfo? StartInfo(string url)
     {
         if (!UrlPolicy.IsWebAddress(url)) return null;
+        return OpenerFor(url);
+    }
+
+    /// <summary>How a local folder is handed to the opener: an absolute, existing folder only, as a file:// address.</summary>
+    public static ProcessStartInfo? FolderStartInfo(string path)
+    {
+        if (string.IsNullOrEmpty(path) || !Path.IsPathRooted(path) || !Directory.Exists(path)) return null;
+        var info = OpenerFor(new Uri(Path.GetFullPath(path)).AbsoluteUri);
+        return info;
+    }
+
+    public static bool OpenFolder(string path, Action<string>? failed = null) => Start(FolderStartInfo(path), path, failed);
+
+    static ProcessStartInfo? OpenerFor(string address)
+    {
         string? opener = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? "xdg-open"
             : OperatingSystem.IsMacOS() ? "open"
             : null;
         if (opener == null) return null;
         var info = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(url);
+        info.ArgumentList.Add(address);
         return info;
     }
 
@@ -138,9 +156,10 @@ public static class BrowserLauncher
     /// Returns whether the opener started; false when there is none (the game then shows the address). An opener
     /// that starts and then fails reports the address to <paramref name="failed"/>, from another thread.
     /// </summary>
-    public static bool Open(string url, Action<string>? failed = null)
+    public static bool Open(string url, Action<string>? failed = null) => Start(StartInfo(url), url, failed);
+
+    static bool Start(ProcessStartInfo? info, string url, Action<string>? failed)
     {
-        var info = StartInfo(url);
         if (info == null) return false;
         try
         {

@@ -4,7 +4,8 @@ namespace Ravik.Desktop.Rendering;
 public static class Screenshot
 {
     /// <summary>Call after the frame is drawn and before it is presented.</summary>
-    public static bool Save(string path)
+    /// <param name="quiet">The player's own screenshot: the game says so on screen, not on the terminal.</param>
+    public static bool Save(string path, bool quiet = false)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
@@ -15,7 +16,8 @@ public static class Screenshot
         try
         {
             bool ok = RL.ExportImage(image, full);
-            if (ok) Console.WriteLine($"Screenshot saved to {full}");
+            if (ok && !quiet) Console.WriteLine($"Screenshot saved to {full}");
+            else if (ok) Debug.Log($"Screenshot saved to {full}");
             else Debug.LogError($"Could not write the screenshot to {full}");
             return ok;
         }

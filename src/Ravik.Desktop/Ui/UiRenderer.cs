@@ -32,6 +32,7 @@ public sealed class UiRenderer : IDisposable
     {
         var ui = scene.FindSystem<UISystem>();
         if (ui == null) return;
+        _textScale = ui.TextScale;
         _width = width; _height = height;
         ui.CollectDrawList(_drawList);
         // Fills sweep either way and rotations mirror nothing, but winding still varies: draw both faces.
@@ -130,6 +131,8 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
+    float _textScale = 1f;
+
     void DrawText(UIText text, Canvas canvas, Color color)
     {
         if (string.IsNullOrEmpty(text.text)) return;
@@ -142,6 +145,19 @@ public sealed class UiRenderer : IDisposable
         var topLeft = canvas.CanvasToWindow(new Vector2(rect.xMin, rect.yMax), _width, _height);
         var size = new Vector2(rect.width, rect.height) * scale;
         var textSize = _fonts.Measure(font, text.text, pixelSize);
+        if (_textScale != 1f)
+        {
+            // The player's larger text grows as far as its box allows, never below the size it was built at.
+            float larger = pixelSize * _textScale;
+            var largerSize = _fonts.Measure(font, text.text, larger);
+            if (largerSize.X > size.X && largerSize.X > 0) larger = MathF.Max(pixelSize, larger * size.X / largerSize.X);
+            if (larger > pixelSize)
+            {
+                pixelSize = larger;
+                font = _fonts.Get(text.bold ? FontCache.Style.Bold : FontCache.Style.Regular, pixelSize);
+                textSize = _fonts.Measure(font, text.text, pixelSize);
+            }
+        }
         var at = UiGeometry.AlignText(topLeft, size, textSize, text.alignment);
         float rotation = -text.transform.rotationZ;
         Vector2 origin = Vector2.Zero;

@@ -40,6 +40,17 @@ public sealed class AudioMixer : ISceneSystem, ISceneAware, IFrameSystem
 
     public bool ListenerPaused { get; set; }
 
+    /// <summary>The player's levels, 0 to 1, over the game's own listener volume: everything, the music bus, the rest.</summary>
+    public float MasterLevel { get => _master; set => _master = Level(value); }
+    public float MusicLevel { get => _music; set => _music = Level(value); }
+    public float EffectsLevel { get => _effects; set => _effects = Level(value); }
+    /// <summary>Silent while the window is in the background (when the player asked for it); voices go on.</summary>
+    public bool FocusMuted { get; set; }
+
+    float _master = 1f, _music = 1f, _effects = 1f;
+    static float Level(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
+    float BusLevel(AudioSource s) => s.bus == AudioBus.Music ? _music : _effects;
+
     /// <summary>Whether an output pulls <see cref="Render"/>; while false, frames advance the voices.</summary>
     public bool OutputAttached { get; set; }
 
@@ -102,7 +113,7 @@ public sealed class AudioMixer : ISceneSystem, ISceneAware, IFrameSystem
         var buffer = interleavedStereo[..(frames * 2)];
         buffer.Clear();
         if (ListenerPaused || frames == 0) return frames;
-        float master = _listenerVolume;
+        float master = FocusMuted ? 0f : _listenerVolume * _master;
 
         for (int i = _sources.Count - 1; i >= 0; i--)
         {
@@ -110,7 +121,7 @@ public sealed class AudioMixer : ISceneSystem, ISceneAware, IFrameSystem
             var clip = s.clip;
             if (clip == null || !s.playing) { _sources.RemoveAt(i); continue; }
             if (s.paused) continue;
-            float gain = s.mute ? 0f : s.volume * master;
+            float gain = s.mute ? 0f : s.volume * master * BusLevel(s);
             if (!Mix(buffer, frames, clip, ref s.position, Step(clip, s.pitch), s.loop, gain))
             {
                 s.playing = false;
@@ -124,7 +135,7 @@ public sealed class AudioMixer : ISceneSystem, ISceneAware, IFrameSystem
             ref var v = ref _shots[i];
             var s = v.Source;
             if (s.paused) continue;
-            float gain = s.mute ? 0f : s.volume * v.VolumeScale * master;
+            float gain = s.mute ? 0f : s.volume * v.VolumeScale * master * BusLevel(s);
             if (!Mix(buffer, frames, v.Clip, ref v.Position, Step(v.Clip, s.pitch * v.PitchScale), false, gain)) RemoveShotAt(i);
         }
 

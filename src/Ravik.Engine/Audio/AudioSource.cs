@@ -1,5 +1,8 @@
 namespace Ravik.Engine;
 
+/// <summary>Which of the player's volume levels a source follows.</summary>
+public enum AudioBus { Effects, Music }
+
 /// <summary>
 /// Plays a clip through the scene's <see cref="AudioMixer"/>, on wall time (time scale does not touch sound).
 /// Deactivating or disabling the source stops it, one-shots included; Play on an inactive source does nothing
@@ -19,6 +22,7 @@ public class AudioSource : Behaviour
 
     public bool loop;
     public bool mute;
+    public AudioBus bus = AudioBus.Effects;
     public bool playOnAwake = true;
 
     /// <summary>Assigning a different clip stops the current one.</summary>

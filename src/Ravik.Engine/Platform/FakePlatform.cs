@@ -23,6 +23,14 @@ public sealed class FakePlatform : IPlatform
         return true;
     }
 
+    public List<string> OpenedFolders { get; } = new();
+
+    public bool OpenFolder(string path)
+    {
+        OpenedFolders.Add(path);
+        return true;
+    }
+
     public void LoadScene(int index) => LoadedScenes.Add(index);
     public void Quit() => QuitRequested = true;
 }

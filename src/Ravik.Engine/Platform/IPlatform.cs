@@ -16,6 +16,8 @@ public interface IPlatform
     int TargetFrameRate { get; set; }
     /// <summary>Opens an http or https address in the browser; anything else is refused. Returns whether it opened.</summary>
     bool OpenUrl(string url);
+    /// <summary>Shows a local folder in the system's file manager; false where there is none.</summary>
+    bool OpenFolder(string path) => false;
     void LoadScene(int index);
     void Quit();
 }

@@ -21,6 +21,9 @@ public sealed class UISystem : ISceneSystem, IFrameSystem, ISceneAware
     UIButton? _pointerButton;
     UIButton? _focused;
 
+    /// <summary>How much larger than built every text is drawn (the player's text size); a renderer keeps it inside its box.</summary>
+    public float TextScale { get; set; } = 1f;
+
     public IReadOnlyList<Canvas> Canvases { get { SortCanvases(); return _canvases; } }
 
     /// <summary>The enabled buttons, in the order they were enabled.</summary>

@@ -75,6 +75,7 @@ public sealed class SoundLibrary
             src.playOnAwake = false;
             src.loop = true;
             src.volume = MusicVolume;
+            src.bus = AudioBus.Music;
             src.clip = Clip(MusicIds[i]);
             if (i < sounds.mySounds.Length) sounds.mySounds[i] = src;
         }

@@ -36,6 +36,7 @@ public class Subtitles : Behaviour
 
     void Show(VoiceLine line, AudioClip clip)
     {
+        if (!GameSettings.For(gameObject.scene).Subtitles) return;
         Current = SpeakerName(line.Speaker) + ": " + line.Words;
         if (text != null) text.text = Current;
         panel?.SetActive(true);

@@ -441,8 +441,9 @@ public partial class GameVars : Behaviour
     {
         if (whiteFlash == null) return;
         whiteFlash.SetActive(true);
-        orbixTools.fadeAlpha(whiteFlash, 0f, 1f, 0f);
-        orbixTools.fadeAlpha(whiteFlash, 1f, 0f, 0.12f);
+        var (peak, fade) = GameSettings.WhiteFlash(GameSettings.For(gameObject.scene));
+        orbixTools.fadeAlpha(whiteFlash, 0f, peak, 0f);
+        orbixTools.fadeAlpha(whiteFlash, peak, 0f, fade);
         Invoke(nameof(disableWhiteFlash), 1f);
     }
 

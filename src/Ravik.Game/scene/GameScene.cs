@@ -50,6 +50,7 @@ public static class GameScene
         SceneArt.Register(lib);
         AlingQuendaArt.Register(lib);
         Art.Frontend.WinterArt.RegisterWide(lib);
+        SettingsArt.Register(lib);
     }
 
     /// <summary>Whether the first screen (the menu over the street) shows this art: a host bakes that before the
@@ -139,6 +140,7 @@ public static class GameScene
         PromotionScreens.Build(scene, vars, manager, shop);
         AdOverlayScreen.Build(scene, manager, shop, AdOverlayScreen.BuildController(scene, vars));
 
+        SettingsScreen.Build(scene, ui);
         var top = UiKit.Canvas(scene, TopCanvasName, TopCanvasOrder).transform;
         ExitScreen.Build(top, vars, manager);
         FrontendBuilder.Build(scene, vars, manager, camera);

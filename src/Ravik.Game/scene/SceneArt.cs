@@ -38,6 +38,7 @@ public static class SceneArt
         MainMenuScreen.CreditsButton => IconCredits,
         MainMenuScreen.ShareButton => IconShare,
         MainMenuScreen.MoreGamesButton => IconMoreGames,
+        MainMenuScreen.SettingsButton => SettingsArt.IconSettings,
         _ => throw new ArgumentException($"No menu icon for \"{button}\"", nameof(button)),
     };
 

@@ -11,9 +11,11 @@ public class VibrateGameObj : Behaviour
     public bool xPos = true;
     public bool yPos = true;
     Vector2 startingPos;
+    SettingsService? _settings;
 
     protected override void Awake()
     {
+        _settings = GameSettings.Service(gameObject.scene);
         var p = transform.position;
         startingPos = new Vector2(p.X, p.Y);
     }
@@ -57,7 +59,8 @@ public class VibrateGameObj : Behaviour
     {
         if (!isTurnOn) return;
         // One sine for both axes: with both set the object swings along a diagonal.
-        float offset = amount * MathF.Sin(Time.time * speed);
+        // The player's shake setting scales the swing; off keeps the object still.
+        float offset = amount * (_settings?.Current.ShakeScale ?? 1f) * MathF.Sin(Time.time * speed);
         var p = transform.position;
         float x = xPos ? startingPos.X + offset : p.X;
         float y = yPos ? startingPos.Y + offset : p.Y;

@@ -10,9 +10,11 @@ public class blinking : Behaviour
     bool isLitaw;
     Vector2 origScale;
     float tym;
+    SettingsService? _settings;
 
     protected override void Start()
     {
+        _settings = GameSettings.Service(gameObject.scene);
         isLitaw = false;
         var s = transform.localScale;
         origScale = new Vector2(s.X, s.Y);
@@ -21,7 +23,9 @@ public class blinking : Behaviour
     protected override void FixedUpdate()
     {
         tym += TickPerStep;
-        if (tym < sec) return;
+        // Reduced flashing slows a fast blink down.
+        float period = _settings != null ? GameSettings.BlinkPeriod(_settings.Current, sec) : sec;
+        if (tym < period) return;
         tym = 0f;
         var z = transform.localScale.Z;
         if (isLitaw)

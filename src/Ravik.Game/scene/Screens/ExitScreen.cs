@@ -20,11 +20,11 @@ public static class ExitScreen
         manager.exitGameScreen = exit.gameObject;
         UiKit.Shade(exit, "Shade");
         var box = UiKit.Panel(exit, "Panel", PanelKind.Medium, UiKit.Center, Vector2.Zero, new Vector2(860, 480), UiKit.Center);
-        UiKit.Text(box.transform, "Title", "QUIT THE GAME?", UiKit.HeadingSize, UiKit.Top, new Vector2(0, -55), new Vector2(800, 100), color: UiKit.Gold, pivot: UiKit.Top, outline: 6);
-        UiKit.Text(box.transform, "Hint", "The street will miss you.", UiKit.BodySize, UiKit.Top, new Vector2(0, -165), new Vector2(800, 60), pivot: UiKit.Top);
-        UiKit.Button(box.transform, ConfirmButton, ButtonKind.WideDanger, UiKit.Bottom, new Vector2(-195, 60), new Vector2(340, 120), "QUIT", pivot: UiKit.Bottom)
+        UiKit.Text(box.transform, "Title", Strings.Get("exit.title"), UiKit.HeadingSize, UiKit.Top, new Vector2(0, -55), new Vector2(800, 100), color: UiKit.Gold, pivot: UiKit.Top, outline: 6);
+        UiKit.Text(box.transform, "Hint", Strings.Get("exit.hint"), UiKit.BodySize, UiKit.Top, new Vector2(0, -165), new Vector2(800, 60), pivot: UiKit.Top);
+        UiKit.Button(box.transform, ConfirmButton, ButtonKind.WideDanger, UiKit.Bottom, new Vector2(-195, 60), new Vector2(340, 120), Strings.Get("exit.quit"), pivot: UiKit.Bottom)
             .OnClick(manager, nameof(Manager.exitApp));
-        var cancel = UiKit.Button(box.transform, CancelButton, ButtonKind.WideGood, UiKit.Bottom, new Vector2(195, 60), new Vector2(340, 120), "STAY", pivot: UiKit.Bottom);
+        var cancel = UiKit.Button(box.transform, CancelButton, ButtonKind.WideGood, UiKit.Bottom, new Vector2(195, 60), new Vector2(340, 120), Strings.Get("exit.stay"), pivot: UiKit.Bottom);
         cancel.OnClick(manager, nameof(Manager.hideExitScreen));
         // The back key opens the screen; pressed again while it shows, it takes the player back.
         cancel.action = Manager.BackKeyAction;

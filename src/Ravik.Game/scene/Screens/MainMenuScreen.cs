@@ -20,6 +20,7 @@ public static class MainMenuScreen
     public const string ShareButton = "ShareButton";
     public const string MoreGamesButton = "MoreGamesButton";
     public const string MuteButton = "MuteButton";
+    public const string SettingsButton = "SettingsButton";
 
     /// <summary>Where the menu's hero stands, a little larger than the hero in a run.</summary>
     public static readonly Vector3 FigurePosition = new(-5.2f, -1.85f, 0);
@@ -43,15 +44,15 @@ public static class MainMenuScreen
         UiKit.Headline(title, "Logo", "RAVIK", 230, UiKit.Top, Vector2.Zero, new Vector2(980, 240), UiKit.Gold);
         var ribbon = UiKit.Panel(title, "Ribbon", PanelKind.Ribbon, UiKit.Bottom, new Vector2(0, 0), new Vector2(760, 120));
         ribbon.raycastTarget = false;
-        UiKit.FillText(ribbon.transform, "Tagline", "STREET  JUSTICE", UiKit.LabelSize, inset: 12);
+        UiKit.FillText(ribbon.transform, "Tagline", Strings.Get("menu.tagline"), UiKit.LabelSize, inset: 12);
 
-        var start = UiKit.Button(screen, StartButton, ButtonKind.WideGood, new Vector2(0.66f, 0.5f), new Vector2(0, -30), new Vector2(560, 150), "START", labelSize: 72);
+        var start = UiKit.Button(screen, StartButton, ButtonKind.WideGood, new Vector2(0.66f, 0.5f), new Vector2(0, -30), new Vector2(560, 150), Strings.Get("menu.start"), labelSize: 72);
         start.OnClick(vars, nameof(GameVars.startNow), false);
 
         // The round buttons; those whose screens come later are laid out and skinned, and bound by their owners.
         var row = UiKit.Node(screen, "MenuButtons", new Vector2(0.66f, 0.5f), new Vector2(0, -240), new Vector2(900, 150));
-        string[] names = { ShopButton, StatsButton, CreditsButton, ShareButton, MoreGamesButton };
-        string[] captions = { "SHOP", "STATS", "CREDITS", "SHARE", "MORE" };
+        string[] names = { ShopButton, StatsButton, CreditsButton, ShareButton, MoreGamesButton, SettingsButton };
+        string[] captions = { Strings.Get("menu.shop"), Strings.Get("menu.stats"), Strings.Get("menu.credits"), Strings.Get("menu.share"), Strings.Get("menu.more"), Strings.Get("menu.settings") };
         for (int i = 0; i < names.Length; i++)
         {
             float x = (i - (names.Length - 1) / 2f) * 175;
