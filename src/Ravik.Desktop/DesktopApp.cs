@@ -32,6 +32,8 @@ public sealed class DesktopApp
     public int Run()
     {
         var startedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        var timeline = new StartupTimeline(startedAt);
+        timeline.Mark("runtime start");
         // A player's terminal shows what went wrong; the diagnostic chatter goes to the log file.
         EngineLog.Current.TerminalLevel = _settings.Verbose ? LogLevel.Info : LogLevel.Warning;
         // Everything that would only fail at the end of the run is checked before it starts.
@@ -47,7 +49,8 @@ public sealed class DesktopApp
             return Cli.CommandLine.Failure;
         }
         // The sounds take the longest to make; render them on other cores while the window opens.
-        _ = Ravik.Game.SoundLibrary.LoadAsync();
+        var cacheFolder = Caching.CacheFile.Folder();
+        _ = Ravik.Game.SoundLibrary.LoadAsync(() => SoundBankCache.LoadOrRender(cacheFolder, Ravik.Game.Sound.SoundBank.Render));
         var (width, height) = FitToScreen(_settings.Width, _settings.Height, display.ScreenWidth, display.ScreenHeight);
         if ((width, height) != (_settings.Width, _settings.Height))
             Console.Error.WriteLine($"The screen is {display.ScreenWidth} x {display.ScreenHeight}: the window opens at {width} x {height} instead of {_settings.Width} x {_settings.Height}");
@@ -64,9 +67,11 @@ public sealed class DesktopApp
         // Escape is a game action (the back key), not a way to close the window.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(TargetFps);
+        timeline.Mark("window");
 
         int exitCode = 0;
         var world = new WorldRenderer();
+        world.Atlas.CacheFolder = cacheFolder;
         var ui = new UiRenderer();
         var audio = new AudioOutput();
         audio.Open();
@@ -74,14 +79,21 @@ public sealed class DesktopApp
         // Bake the art while the sounds are still rendering on other cores; the scene then finds it registered.
         var sprites = new SpriteLibrary();
         RegisterArt(sprites);
+        timeline.Mark("art registration");
         world.PreBake(sprites, RL.GetRenderWidth() / WorldView.VisibleWidthUnits, BakeLater);
+        timeline.Mark("atlas");
+        timeline.Note($"{world.Atlas.PagesFromCache} page(s) from the cache, {world.Atlas.PagesBaked} baked; tessellation", world.Atlas.TessellateMilliseconds);
+        var sounds = Ravik.Game.SoundLibrary.LoadAsync().GetAwaiter().GetResult();
+        timeline.Mark("waiting for the sounds");
+        timeline.Note("sound bank made or read in", sounds.Bank.RenderTime.TotalMilliseconds);
         var platform = new FakePlatform();
         var host = new GameHost(HostOptions(_settings, platform, s => s.Sprites = sprites));
+        timeline.Mark("scene build");
         var mixer = host.Scene.Audio;
         audio.Source = buffer => { int n = mixer.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
         try
         {
-            exitCode = Loop(host, platform, world, ui, audio, startedAt);
+            exitCode = Loop(host, platform, world, ui, audio, timeline);
         }
         finally
         {
@@ -125,7 +137,7 @@ public sealed class DesktopApp
         ConfigureServices = configure,
     };
 
-    int Loop(GameHost host, FakePlatform platform, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt)
+    int Loop(GameHost host, FakePlatform platform, WorldRenderer world, UiRenderer ui, AudioOutput audio, StartupTimeline timeline)
     {
         var notices = new NoticeOverlay();
         var input = new InputMapper();
@@ -196,7 +208,12 @@ public sealed class DesktopApp
             }
             RL.EndDrawing();
 
-            if (frame == 1) Stats.StartupMs = (DateTime.UtcNow - startedAt).TotalMilliseconds;
+            if (frame == 1)
+            {
+                timeline.Mark("first frame");
+                Stats.StartupMs = timeline.NowMs;
+                Debug.Log(timeline.ToString());
+            }
             if (frame == WarmupFrames) allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             if (frame > WarmupFrames)
             {
