@@ -26,6 +26,7 @@ public static class HeavyStreet
 {
     const int FireEveryFrames = 20, BlastEveryFrames = 45;
 
+
     public static GameBenchResult Run(int warmupFrames, int measuredFrames, int seed = 5)
     {
         EngineLog.Current.WriteToStandardError = false;
@@ -46,8 +47,13 @@ public static class HeavyStreet
         int measured = 0, frame = 0;
         long bytes = 0;
         int fastest = -1;
+        // The bot keeps clear of the boss without beating it, so a late fight can hold the street empty for good: the
+        // benchmark then fails with what it saw instead of hanging.
+        long frameLimit = 20L * (warmupFrames + measuredFrames);
         while (measured < measuredFrames)
         {
+            if (frame >= frameLimit)
+                throw new InvalidOperationException($"Only {measured} of {measuredFrames} frames of heavy play in {frame} frames: the bot is stuck ({DescribeState()})");
             bot.Update();
             bool heavy = Prepare(ref fastest, frame++);
             // Set-up and the bot's choices stay out of the figures: only the host's step is timed and counted.
@@ -95,6 +101,12 @@ public static class HeavyStreet
             if (frame % BlastEveryFrames == 0) pool.GetObjectForType(PoolTypes.Explotion, true, new Vector2(x + 1f, -2f), 0, true, false, "");
         }
         return gv.enemyCount >= GameVars.EnemyCap / 2;
+    }
+
+    static string DescribeState()
+    {
+        var gv = GameVars.instance;
+        return gv == null ? "no game" : $"playing {gv.isCurrentlyOnGameplay}, game over {gv.isGameOver}, enemies {gv.enemyCount}, meters {gv.meters}, boss {gv.BIG_BOSS_IS_ON}, hero dead {Ravik.Game.Ravik.instance?.isDead}, paused {Manager.instance?.gameIsPaused}, scale {Time.timeScale}";
     }
 
     static int FastestWeapon(ShopManager.GunSpecs[] guns)
