@@ -147,4 +147,28 @@ public sealed class CacheTests : IDisposable
         File.WriteAllBytes(path, bytes);
         Assert.False(AtlasCache.TryLoad(_dir, key, 0, size, back));
     }
+
+    [Fact]
+    public void The_pages_of_the_few_most_recent_window_scales_are_kept()
+    {
+        const int size = 64;
+        var page = new byte[size * size * AtlasCache.BytesPerPixel];
+        page[100] = 1;
+        var keys = new List<byte[]>();
+        for (int i = 0; i < AtlasCache.PlansKept + 2; i++)
+        {
+            var key = AtlasCache.Key(Layout(30 + 5 * i), SpriteAtlas.Supersample);
+            keys.Add(key);
+            AtlasCache.Save(_dir, key, 1, size, page);
+            AtlasCache.Save(_dir, key, 0, size, page);
+            File.SetLastWriteTimeUtc(AtlasCache.PagePath(_dir, key, 0), new DateTime(2026, 1, 1).AddMinutes(i));
+        }
+        var back = new byte[page.Length];
+        for (int i = 0; i < keys.Count; i++)
+        {
+            bool kept = i >= keys.Count - AtlasCache.PlansKept;
+            Assert.Equal(kept, AtlasCache.TryLoad(_dir, keys[i], 0, size, back));
+            Assert.Equal(kept, AtlasCache.TryLoad(_dir, keys[i], 1, size, back));
+        }
+    }
 }

@@ -29,7 +29,13 @@ public static class AtlasCache
         return CacheFile.Key("atlas", [typeof(AtlasCache), typeof(SpriteLibrary), typeof(Ravik.Game.Scenes.GameScene)], plan.ToString());
     }
 
-    public static string PagePath(string folder, byte[] key, int page) => Path.Combine(folder, $"{Prefix}{CacheFile.Tag(key)}-{page}.bin");
+    /// <summary>Plans kept at once: a window moved between a few sizes finds each of them baked.</summary>
+    public const int PlansKept = 3;
+
+    /// <summary>The part of the name every plan of this build's code shares.</summary>
+    static string CodeTag() => CacheFile.Tag(CacheFile.Key("atlas-code", [typeof(AtlasCache), typeof(SpriteLibrary), typeof(Ravik.Game.Scenes.GameScene)], ""));
+
+    public static string PagePath(string folder, byte[] key, int page) => Path.Combine(folder, $"{Prefix}{CodeTag()}-{CacheFile.Tag(key)}-{page}.bin");
 
     /// <summary>Fills <paramref name="pixels"/> (a whole page) from the cache; false when no good copy is there, and
     /// then the buffer's content means nothing.</summary>
@@ -63,6 +69,25 @@ public static class AtlasCache
             s.Write(BitConverter.GetBytes(rows));
             s.Write(pixels, first * stride, rows * stride);
         }) && page == 0)
-            CacheFile.DeleteOthers(folder, Prefix, CacheFile.Tag(key));
+            Prune(folder);
+    }
+
+    /// <summary>Deletes the pages of other builds, and of all but the most recent plans of this one.</summary>
+    static void Prune(string folder)
+    {
+        string mine = Prefix + CodeTag() + "-";
+        CacheFile.DeleteOthers(folder, Prefix, CodeTag() + "-");
+        try
+        {
+            var firstPages = new DirectoryInfo(folder).GetFiles(mine + "*-0.bin");
+            if (firstPages.Length <= PlansKept) return;
+            Array.Sort(firstPages, (a, b) => b.LastWriteTimeUtc.CompareTo(a.LastWriteTimeUtc));
+            for (int i = PlansKept; i < firstPages.Length; i++)
+            {
+                string plan = firstPages[i].Name[..^"0.bin".Length];
+                foreach (var f in Directory.EnumerateFiles(folder, plan + "*.bin")) File.Delete(f);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -5,7 +5,9 @@ namespace Ravik.Desktop.Rendering;
 /// <summary>Draws the scene's sprite renderers through the atlas, in draw order, as one textured quad each.</summary>
 public sealed class WorldRenderer : IDisposable
 {
-    readonly SpriteAtlas _atlas = new();
+    SpriteAtlas _atlas = new();
+    /// <summary>The atlas being baked at a new window scale, page by page, while the current one still draws.</summary>
+    SpriteAtlas? _next;
     readonly SpriteDrawList _list = new();
     Camera2D? _camera;
     Scene? _cameraScene;
@@ -49,13 +51,46 @@ public sealed class WorldRenderer : IDisposable
         View = WorldView.FromCamera(FindCamera(scene), width, height);
         var library = scene.Services.Sprites;
         float scale = BakeScale(View.PixelsPerUnit);
-        if (_atlas.NeedsBake(library, scale))
+        if (!_atlas.NeedsBake(library, scale))
         {
+            // Back near the scale the art is baked at: a bake for another scale is no longer wanted.
+            DropNext();
+            // Pages of art the first frames could do without follow, one a frame.
+            _atlas.BakePending();
+        }
+        else if (_atlas.Layout != null && ReferenceEquals(library, _atlas.Library) && library.Version == _atlas.BakedVersion)
+            RebakeBehind(library, scale);
+        else
+        {
+            DropNext();
             _atlas.Bake(library, scale);
             Debug.Log($"Baked {_atlas.Layout!.Cells.Count} sprite frames into {_atlas.Pages.Count} atlas page(s) at {scale:0.#} px/unit in {_atlas.LastBakeMilliseconds:0} ms");
         }
-        // Pages of art the first frames could do without follow, one a frame.
-        else _atlas.BakePending();
+    }
+
+    /// <summary>
+    /// Only the window's scale moved: the art keeps drawing from the current pages (a little soft or sharp) while the
+    /// pages for the new scale are read from the cache or baked, one a frame; the new atlas takes over when whole.
+    /// </summary>
+    void RebakeBehind(SpriteLibrary library, float scale)
+    {
+        if (_next == null || SpriteAtlas.ScaleChangedEnough(_next.Layout!.PixelsPerUnit, scale))
+        {
+            DropNext();
+            _next = new SpriteAtlas { CacheFolder = _atlas.CacheFolder };
+            _next.Bake(library, scale, static _ => true);
+        }
+        if (_next.BakePending()) return;
+        _atlas.Dispose();
+        _atlas = _next;
+        _next = null;
+        Debug.Log($"Re-baked {_atlas.Layout!.Cells.Count} sprite frames into {_atlas.Pages.Count} atlas page(s) at {scale:0.#} px/unit ({_atlas.PagesFromCache} from the cache)");
+    }
+
+    void DropNext()
+    {
+        _next?.Dispose();
+        _next = null;
     }
 
     public RlColor Background(Scene scene)
@@ -113,5 +148,9 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.End();
     }
 
-    public void Dispose() => _atlas.Dispose();
+    public void Dispose()
+    {
+        DropNext();
+        _atlas.Dispose();
+    }
 }
