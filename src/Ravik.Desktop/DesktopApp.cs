@@ -56,7 +56,7 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"The screen is {display.ScreenWidth} x {display.ScreenHeight}: the window opens at {width} x {height} instead of {_settings.Width} x {_settings.Height}");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: every sprite is a pre-baked, supersampled texture, so it would only cost fill rate.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RL.SetConfigFlags(_settings.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         RL.InitWindow(width, height, Title);
         if (!RL.IsWindowReady())
         {
@@ -66,7 +66,7 @@ public sealed class DesktopApp
         RL.SetWindowMinSize(320, 180);
         // Escape is a game action (the back key), not a way to close the window.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(TargetFps);
+        RL.SetTargetFPS(_settings.Uncapped ? 0 : TargetFps);
         timeline.Mark("window");
 
         int exitCode = 0;

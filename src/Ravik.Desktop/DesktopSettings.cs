@@ -33,6 +33,8 @@ public sealed class DesktopSettings
     public string StorePath { get; set; } = JsonFilePreferenceStore.DefaultPath();
     /// <summary>Turns the in-game advertising overlays off.</summary>
     public bool NoAds { get; set; }
+    /// <summary>No vsync and no frame cap (for measuring how fast frames can be drawn).</summary>
+    public bool Uncapped { get; set; }
     /// <summary>Every diagnostic line on the terminal too, not only warnings and errors.</summary>
     public bool Verbose { get; set; }
 }

@@ -164,6 +164,7 @@ public sealed class PlayOptions
     public readonly Option<int> Width = new("--width") { Description = $"Window width in pixels ({MinimumWidth} to {MaximumWidth}; no wider than the screen).", DefaultValueFactory = _ => DesktopSettings.DefaultWidth };
     public readonly Option<int> Height = new("--height") { Description = $"Window height in pixels ({MinimumHeight} to {MaximumHeight}; no taller than the screen).", DefaultValueFactory = _ => DesktopSettings.DefaultHeight };
     public readonly Option<bool> NoAds = new("--no-ads") { Description = "Turn the advertising overlays off." };
+    public readonly Option<bool> Uncapped = new("--uncapped") { Description = "No vsync and no frame cap: draw as fast as the machine can (for measuring)." };
     public readonly Option<bool> Verbose = new("--verbose") { Description = "Print every diagnostic line on the terminal, not only warnings and errors (the log file has them all)." };
 
     // The window's own minimum size up to 8K: past that the art would be baked into more atlas pages than a
@@ -185,7 +186,7 @@ public sealed class PlayOptions
         });
     }
 
-    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, DebugSuper, PlayDebugBoss, Width, Height, NoAds, Verbose];
+    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, DebugSuper, PlayDebugBoss, Width, Height, NoAds, Uncapped, Verbose];
 
     public DesktopSettings Read(ParseResult r) => new()
     {
@@ -200,6 +201,7 @@ public sealed class PlayOptions
         Width = r.GetValue(Width),
         Height = r.GetValue(Height),
         NoAds = r.GetValue(NoAds),
+        Uncapped = r.GetValue(Uncapped),
         Verbose = r.GetValue(Verbose),
     };
 }

@@ -148,6 +148,24 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.End();
     }
 
+    /// <summary>The quads of the last drawn frame as the library's own calls take them: page texture, source cell and
+    /// screen rectangle (for a plain loop to draw the same work).</summary>
+    public void CopyQuads(List<(Texture2D page, Rectangle source, Rectangle dest)> into)
+    {
+        into.Clear();
+        var toScreen = View.WorldToScreen;
+        for (int i = 0; i < _list.Count; i++)
+        {
+            var r = _list[i];
+            if (r.color.a <= 0 || !_atlas.TryGet(r.spriteId!, r.frame, out var cell)) continue;
+            var m = r.transform.worldMatrix * toScreen;
+            var a = Vector2.Transform(cell.LocalMin, m);
+            var b = Vector2.Transform(cell.LocalMax, m);
+            var dest = new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+            into.Add((_atlas.Pages[cell.Page].Texture, new Rectangle(cell.Cell.X, cell.Cell.Y, cell.Cell.Width, cell.Cell.Height), dest));
+        }
+    }
+
     public void Dispose()
     {
         DropNext();
