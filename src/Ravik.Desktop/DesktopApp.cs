@@ -38,6 +38,8 @@ public sealed class DesktopApp
     public int Run()
     {
         var startedAt = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        var timeline = new StartupTimeline(startedAt);
+        timeline.Mark("runtime start");
         // A player's terminal shows what went wrong; the diagnostic chatter goes to the log file.
         EngineLog.Current.TerminalLevel = _settings.Verbose ? LogLevel.Info : LogLevel.Warning;
         // Everything that would only fail at the end of the run is checked before it starts.
@@ -53,7 +55,8 @@ public sealed class DesktopApp
             return Cli.CommandLine.Failure;
         }
         // The sounds take the longest to make; render them on other cores while the window opens.
-        _ = Ravik.Game.SoundLibrary.LoadAsync();
+        var cacheFolder = Caching.CacheFile.Folder();
+        _ = Ravik.Game.SoundLibrary.LoadAsync(() => SoundBankCache.LoadOrRender(cacheFolder, Ravik.Game.Sound.SoundBank.Render));
         var playerSettings = OpenSettings(_settings);
         var (askedWidth, askedHeight) = WindowControl.InitialSize(playerSettings.Current, _settings);
         var (width, height) = FitToScreen(askedWidth, askedHeight, display.ScreenWidth, display.ScreenHeight);
@@ -61,7 +64,10 @@ public sealed class DesktopApp
             Console.Error.WriteLine($"The screen is {display.ScreenWidth} x {display.ScreenHeight}: the window opens at {width} x {height} instead of {_settings.Width} x {_settings.Height}");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No MSAA: every sprite is a pre-baked, supersampled texture, so it would only cost fill rate.
-        RL.SetConfigFlags(WindowControl.InitialFlags(playerSettings.Current));
+        var flags = WindowControl.InitialFlags(playerSettings.Current);
+        // Measuring: no vsync and no frame cap.
+        if (_settings.Uncapped) flags &= ~ConfigFlags.VSyncHint;
+        RL.SetConfigFlags(flags);
         RL.InitWindow(width, height, Title);
         if (!RL.IsWindowReady())
         {
@@ -73,9 +79,12 @@ public sealed class DesktopApp
         RL.SetExitKey(KeyboardKey.Null);
         var window = new WindowControl(playerSettings);
         window.Opened();
+        if (_settings.Uncapped) RL.SetTargetFPS(0);
+        timeline.Mark("window");
 
         int exitCode = 0;
         var world = new WorldRenderer();
+        world.Atlas.CacheFolder = cacheFolder;
         var ui = new UiRenderer();
         var audio = new AudioOutput();
         audio.Open();
@@ -83,14 +92,21 @@ public sealed class DesktopApp
         // Bake the art while the sounds are still rendering on other cores; the scene then finds it registered.
         var sprites = new SpriteLibrary();
         RegisterArt(sprites);
+        timeline.Mark("art registration");
         world.PreBake(sprites, RL.GetRenderWidth() / WorldView.VisibleWidthUnits, BakeLater);
+        timeline.Mark("atlas");
+        timeline.Note($"{world.Atlas.PagesFromCache} page(s) from the cache, {world.Atlas.PagesBaked} baked; tessellation", world.Atlas.TessellateMilliseconds);
+        var sounds = Ravik.Game.SoundLibrary.LoadAsync().GetAwaiter().GetResult();
+        timeline.Mark("waiting for the sounds");
+        timeline.Note("sound bank made or read in", sounds.Bank.RenderTime.TotalMilliseconds);
         var platform = new DesktopPlatform(_settings.Date);
         var host = new GameHost(HostOptions(_settings, platform, s => s.Sprites = sprites, playerSettings));
+        timeline.Mark("scene build");
         // The mixer of whichever scene is current: the splash's, then the game's.
         audio.Source = buffer => { int n = host.Scene.Audio.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
         try
         {
-            exitCode = Loop(host, platform, world, ui, audio, startedAt, window);
+            exitCode = Loop(host, platform, world, ui, audio, timeline, window);
         }
         finally
         {
@@ -167,7 +183,7 @@ public sealed class DesktopApp
         return service;
     }
 
-    int Loop(GameHost host, DesktopPlatform platform, WorldRenderer world, UiRenderer ui, AudioOutput audio, DateTime startedAt, WindowControl window)
+    int Loop(GameHost host, DesktopPlatform platform, WorldRenderer world, UiRenderer ui, AudioOutput audio, StartupTimeline timeline, WindowControl window)
     {
         var notices = new NoticeOverlay();
         var playerSettings = host.Settings;
@@ -285,7 +301,12 @@ public sealed class DesktopApp
             }
             RL.EndDrawing();
 
-            if (frame == 1) Stats.StartupMs = (DateTime.UtcNow - startedAt).TotalMilliseconds;
+            if (frame == 1)
+            {
+                timeline.Mark("first frame");
+                Stats.StartupMs = timeline.NowMs;
+                Debug.Log(timeline.ToString());
+            }
             if (frame == WarmupFrames) allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
             if (frame > WarmupFrames)
             {

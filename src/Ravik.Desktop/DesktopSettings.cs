@@ -45,6 +45,8 @@ public sealed class DesktopSettings
     public bool NoAds { get; set; }
     /// <summary>The local date the game sees instead of today's (to show the season's decoration); today when null.</summary>
     public DateOnly? Date { get; set; }
+    /// <summary>No vsync and no frame cap (for measuring how fast frames can be drawn).</summary>
+    public bool Uncapped { get; set; }
     /// <summary>Every diagnostic line on the terminal too, not only warnings and errors.</summary>
     public bool Verbose { get; set; }
 }

@@ -112,6 +112,7 @@ public sealed class BadCommandLineTests : IDisposable
         if (display == DeadDisplay) psi.Environment["DISPLAY"] = UnusedDisplay();
         else psi.Environment.Remove("DISPLAY");
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(_dir, "data-not-written");
+        psi.Environment["XDG_CACHE_HOME"] = Path.Combine(_dir, "cache");
         using var proc = Process.Start(psi)!;
         var stdout = proc.StandardOutput.ReadToEndAsync();
         var stderr = proc.StandardError.ReadToEndAsync();

@@ -130,6 +130,7 @@ public class CliTests
             psi.Environment["DISPLAY"] = x.Display;
             psi.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
             psi.Environment["XDG_DATA_HOME"] = Path.Combine(dir, "data");
+            psi.Environment["XDG_CACHE_HOME"] = Path.Combine(dir, "cache");
             using var proc = Process.Start(psi)!;
             var stderr = proc.StandardError.ReadToEndAsync();
             var stdout = proc.StandardOutput.ReadToEndAsync();

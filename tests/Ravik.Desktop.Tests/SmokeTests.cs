@@ -32,7 +32,10 @@ public class SmokeTests
         }
     }
 
-    static (int code, string output) RunGame(string display, params string[] args)
+    static (int code, string output) RunGame(string display, params string[] args) => RunGameWithCache(display, null, args);
+
+    /// <summary>Runs the game with its cache folder at <paramref name="cacheHome"/> (a throwaway one when null).</summary>
+    internal static (int code, string output) RunGameWithCache(string display, string? cacheHome, params string[] args)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "ravik.dll");
         Assert.True(File.Exists(exe), $"the game was not built next to the tests: {exe}");
@@ -51,6 +54,7 @@ public class SmokeTests
         // The game keeps its preferences and log under the data folder: a throwaway one, not the user's.
         var dataDir = Path.Combine(Path.GetTempPath(), "ravik-smoke-" + Environment.ProcessId);
         psi.Environment["XDG_DATA_HOME"] = dataDir;
+        psi.Environment["XDG_CACHE_HOME"] = cacheHome ?? Path.Combine(dataDir, "cache");
         using var proc = Process.Start(psi)!;
         var output = new System.Text.StringBuilder();
         proc.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };

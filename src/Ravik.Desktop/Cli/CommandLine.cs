@@ -201,6 +201,7 @@ public sealed class PlayOptions
     public readonly Option<string?> Date = new("--date") { Description = "Play as if the local date were this day (YYYY-MM-DD), to see the season's decoration." };
     public readonly Option<string?> DebugSettingsOption = CommandLine.DebugSettingsOption();
     public readonly Option<bool> SafeMode = new("--safe-mode") { Description = "Start with the default display settings (a 1280 x 720 window, vsync, 60 fps), saved for the next start too." };
+    public readonly Option<bool> Uncapped = new("--uncapped") { Description = "No vsync and no frame cap: draw as fast as the machine can (for measuring)." };
     public readonly Option<bool> Verbose = new("--verbose") { Description = "Print every diagnostic line on the terminal, not only warnings and errors (the log file has them all)." };
 
     // The window's own minimum size up to 8K: past that the art would be baked into more atlas pages than a
@@ -226,7 +227,7 @@ public sealed class PlayOptions
         });
     }
 
-    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, DebugSuper, PlayDebugBoss, PlayDebugAlly, DebugSettingsOption, Width, Height, NoAds, SafeMode, Date, Verbose];
+    public IEnumerable<Option> All => [Seed, Frames, Screenshot, At, Autoplay, PlayDebugLoadout, DebugSuper, PlayDebugBoss, PlayDebugAlly, DebugSettingsOption, Width, Height, NoAds, SafeMode, Date, Uncapped, Verbose];
 
     static DateOnly? ParseDate(string? text) =>
         DateOnly.TryParseExact(text, DateFormat, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.None, out var d) ? d : null;
@@ -249,6 +250,7 @@ public sealed class PlayOptions
         Height = r.GetValue(Height),
         NoAds = r.GetValue(NoAds),
         Date = ParseDate(r.GetValue(Date)),
+        Uncapped = r.GetValue(Uncapped),
         Verbose = r.GetValue(Verbose),
     };
 }

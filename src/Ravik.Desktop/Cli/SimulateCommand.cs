@@ -13,6 +13,9 @@ public static class SimulateCommand
             Console.Error.WriteLine($"Cannot write the report to '{settings.JsonPath}': {bad}");
             return CommandLine.Failure;
         }
+        // The scene's sounds come from the cache folder when a good copy is there, as the window's do.
+        var cacheFolder = Caching.CacheFile.Folder();
+        _ = SoundLibrary.LoadAsync(() => Audio.SoundBankCache.LoadOrRender(cacheFolder, Ravik.Game.Sound.SoundBank.Render));
         return Run(settings, DesktopApp.BuildScene, Console.Out);
     }
 

@@ -39,6 +39,7 @@ public static class ToolCommands
         var sounds = new Command("sounds", "Write every sound effect, voice line and music loop as a WAV file.") { soundDir };
         sounds.SetAction(r => WriteSounds(r.GetValue(soundDir)!));
         root.Subcommands.Add(sounds);
+        BenchRenderCommand.Add(root);
     }
 
     static int WriteSounds(string dir)

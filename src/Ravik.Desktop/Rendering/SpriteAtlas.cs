@@ -24,7 +24,18 @@ public sealed class SpriteAtlas : IDisposable
     public int BakedVersion { get; private set; } = -1;
     public int BakeCount { get; private set; }
     public double LastBakeMilliseconds { get; private set; }
+    /// <summary>The pages; a baked page keeps only its texture (no frame buffer), so its <c>Id</c> is 0.</summary>
     public IReadOnlyList<RenderTexture2D> Pages => _pages;
+
+    /// <summary>Where baked pages are kept between runs (see <see cref="AtlasCache"/>); null bakes every time.</summary>
+    public string? CacheFolder { get; set; }
+    /// <summary>Pages of the last bake read from the cache, and baked.</summary>
+    public int PagesFromCache { get; private set; }
+    public int PagesBaked { get; private set; }
+
+    byte[]? _cacheKey;
+    /// <summary>One page of pixels, kept while pages are still to bake or read back.</summary>
+    byte[]? _pixels;
 
     public static bool ScaleChangedEnough(float baked, float now) =>
         baked <= 0 || MathF.Abs(now / baked - 1f) > RebakeRatio;
@@ -44,29 +55,27 @@ public sealed class SpriteAtlas : IDisposable
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         ReleasePages();
         var layout = new AtlasLayout(library, pixelsPerUnit, PageSize, deferred);
-        if (!_hasScratch && layout.PageCount > 0)
-        {
-            _scratch = RL.LoadRenderTexture(ScratchSize, ScratchSize);
-            RL.SetTextureFilter(_scratch.Texture, TextureFilter.Bilinear);
-            _hasScratch = true;
-        }
         var meshes = Tessellate(layout);
         _baked = new bool[layout.PageCount];
+        _cacheKey = CacheFolder != null ? AtlasCache.Key(layout, Supersample) : null;
+        PagesFromCache = PagesBaked = 0;
         for (int p = 0; p < layout.PageCount; p++)
         {
-            var page = RL.LoadRenderTexture(PageSize, PageSize);
-            RL.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
-            RL.SetTextureWrap(page.Texture, TextureWrap.Clamp);
-            _pages.Add(page);
-            RL.BeginTextureMode(page);
-            RL.ClearBackground(new RlColor(0, 0, 0, 0));
-            RL.EndTextureMode();
+            if (TryLoadCached(p))
+            {
+                _baked[p] = true;
+                continue;
+            }
+            // A page waiting for later has no texture until it is baked: nothing draws from it before.
+            _pages.Add(default);
             if (p >= layout.UrgentPageCount) continue;
-            BakePage(layout, meshes, p, page);
+            BakePage(layout, meshes, p);
+            Keep(p);
             _baked[p] = true;
         }
-        _pendingMeshes = layout.UrgentPageCount < layout.PageCount ? meshes : null;
         Layout = layout;
+        _pendingMeshes = Array.IndexOf(_baked, false) >= 0 ? meshes : null;
+        if (_pendingMeshes == null) ReleaseBakingState();
         Library = library;
         BakedVersion = library.Version;
         BakeCount++;
@@ -93,9 +102,27 @@ public sealed class SpriteAtlas : IDisposable
         }, _ => { });
     }
 
-    void BakePage(AtlasLayout layout, TriangleMesh[] meshes, int pageIndex, RenderTexture2D page)
+    /// <summary>Wall time spent cutting shapes into triangles, over every bake.</summary>
+    public double TessellateMilliseconds { get; private set; }
+
+    void BakePage(AtlasLayout layout, TriangleMesh[] meshes, int pageIndex)
     {
+        var page = RL.LoadRenderTexture(PageSize, PageSize);
+        RL.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(page.Texture, TextureWrap.Clamp);
+        _pages[pageIndex] = page;
+        RL.BeginTextureMode(page);
+        RL.ClearBackground(new RlColor(0, 0, 0, 0));
+        RL.EndTextureMode();
+        if (!_hasScratch)
+        {
+            _scratch = RL.LoadRenderTexture(ScratchSize, ScratchSize);
+            RL.SetTextureFilter(_scratch.Texture, TextureFilter.Bilinear);
+            _hasScratch = true;
+        }
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         TessellatePage(layout, meshes, pageIndex);
+        TessellateMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         const int tile = ScratchSize / Supersample;
         int used = layout.UsedHeight(pageIndex);
         for (int ty = 0; ty < used; ty += tile)
@@ -131,6 +158,9 @@ public sealed class SpriteAtlas : IDisposable
                 RL.EndTextureMode();
             }
         }
+        // The page's triangles are in its pixels now.
+        for (int i = 0; i < layout.Cells.Count; i++)
+            if (layout.Cells[i].cell.Page == pageIndex) meshes[i] = null!;
     }
 
     static void DrawMesh(TriangleMesh mesh, Vector2 shift)
@@ -163,12 +193,13 @@ public sealed class SpriteAtlas : IDisposable
         for (int p = 0; p < _baked.Length; p++)
         {
             if (_baked[p]) continue;
-            BakePage(Layout, _pendingMeshes, p, _pages[p]);
+            BakePage(Layout, _pendingMeshes, p);
+            Keep(p);
             _baked[p] = true;
-            if (p == _baked.Length - 1) _pendingMeshes = null;
+            if (Array.IndexOf(_baked, false) < 0) ReleaseBakingState();
             return true;
         }
-        _pendingMeshes = null;
+        ReleaseBakingState();
         return false;
     }
 
@@ -182,10 +213,64 @@ public sealed class SpriteAtlas : IDisposable
     bool[] _baked = Array.Empty<bool>();
     TriangleMesh[]? _pendingMeshes;
 
+    /// <summary>A page as a plain texture from one page of pixels in <see cref="_pixels"/>.</summary>
+    static unsafe RenderTexture2D PlainPage(byte[] pixels)
+    {
+        uint id;
+        fixed (byte* data = pixels) id = Rlgl.LoadTexture(data, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        return new RenderTexture2D { Id = 0, Texture = texture };
+    }
+
+    bool TryLoadCached(int page)
+    {
+        if (CacheFolder == null || _cacheKey == null) return false;
+        _pixels ??= new byte[PageSize * PageSize * AtlasCache.BytesPerPixel];
+        if (!AtlasCache.TryLoad(CacheFolder, _cacheKey, page, PageSize, _pixels)) return false;
+        _pages.Add(PlainPage(_pixels));
+        PagesFromCache++;
+        return true;
+    }
+
+    /// <summary>
+    /// Reads a freshly baked page back, saves it to the cache and swaps its render texture for a plain texture of
+    /// the same bytes: the frame buffer and its depth buffer are only needed while baking.
+    /// </summary>
+    unsafe void Keep(int page)
+    {
+        PagesBaked++;
+        var baked = _pages[page];
+        _pixels ??= new byte[PageSize * PageSize * AtlasCache.BytesPerPixel];
+        void* read = Rlgl.ReadTexturePixels(baked.Texture.Id, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8);
+        if (read == null) return;
+        new ReadOnlySpan<byte>(read, _pixels.Length).CopyTo(_pixels);
+        RL.MemFree(read);
+        if (CacheFolder != null && _cacheKey != null) AtlasCache.Save(CacheFolder, _cacheKey, page, PageSize, _pixels);
+        RL.UnloadRenderTexture(baked);
+        _pages[page] = PlainPage(_pixels);
+    }
+
+    /// <summary>Once every page is baked, the triangles, the scratch target and the pixel buffer go.</summary>
+    void ReleaseBakingState()
+    {
+        _pendingMeshes = null;
+        _pixels = null;
+        if (_hasScratch) { RL.UnloadRenderTexture(_scratch); _hasScratch = false; }
+    }
+
+    static void Unload(RenderTexture2D page)
+    {
+        if (page.Texture.Id == 0) return;
+        if (page.Id == 0) RL.UnloadTexture(page.Texture);
+        else RL.UnloadRenderTexture(page);
+    }
+
     void ReleasePages()
     {
         _pendingMeshes = null;
-        foreach (var p in _pages) RL.UnloadRenderTexture(p);
+        foreach (var p in _pages) Unload(p);
         _pages.Clear();
         Layout = null;
     }

@@ -5,7 +5,9 @@ namespace Ravik.Desktop.Rendering;
 /// <summary>Draws the scene's sprite renderers through the atlas, in draw order, as one textured quad each.</summary>
 public sealed class WorldRenderer : IDisposable
 {
-    readonly SpriteAtlas _atlas = new();
+    SpriteAtlas _atlas = new();
+    /// <summary>The atlas being baked at a new window scale, page by page, while the current one still draws.</summary>
+    SpriteAtlas? _next;
     readonly SpriteDrawList _list = new();
     Camera2D? _camera;
     Scene? _cameraScene;
@@ -52,13 +54,46 @@ public sealed class WorldRenderer : IDisposable
         View = WorldView.FromCamera(FindCamera(scene), view);
         var library = scene.Services.Sprites;
         float scale = BakeScale(View.PixelsPerUnit);
-        if (_atlas.NeedsBake(library, scale))
+        if (!_atlas.NeedsBake(library, scale))
         {
+            // Back near the scale the art is baked at: a bake for another scale is no longer wanted.
+            DropNext();
+            // Pages of art the first frames could do without follow, one a frame.
+            _atlas.BakePending();
+        }
+        else if (_atlas.Layout != null && ReferenceEquals(library, _atlas.Library) && library.Version == _atlas.BakedVersion)
+            RebakeBehind(library, scale);
+        else
+        {
+            DropNext();
             _atlas.Bake(library, scale);
             Debug.Log($"Baked {_atlas.Layout!.Cells.Count} sprite frames into {_atlas.Pages.Count} atlas page(s) at {scale:0.#} px/unit in {_atlas.LastBakeMilliseconds:0} ms");
         }
-        // Pages of art the first frames could do without follow, one a frame.
-        else _atlas.BakePending();
+    }
+
+    /// <summary>
+    /// Only the window's scale moved: the art keeps drawing from the current pages (a little soft or sharp) while the
+    /// pages for the new scale are read from the cache or baked, one a frame; the new atlas takes over when whole.
+    /// </summary>
+    void RebakeBehind(SpriteLibrary library, float scale)
+    {
+        if (_next == null || SpriteAtlas.ScaleChangedEnough(_next.Layout!.PixelsPerUnit, scale))
+        {
+            DropNext();
+            _next = new SpriteAtlas { CacheFolder = _atlas.CacheFolder };
+            _next.Bake(library, scale, static _ => true);
+        }
+        if (_next.BakePending()) return;
+        _atlas.Dispose();
+        _atlas = _next;
+        _next = null;
+        Debug.Log($"Re-baked {_atlas.Layout!.Cells.Count} sprite frames into {_atlas.Pages.Count} atlas page(s) at {scale:0.#} px/unit ({_atlas.PagesFromCache} from the cache)");
+    }
+
+    void DropNext()
+    {
+        _next?.Dispose();
+        _next = null;
     }
 
     public RlColor Background(Scene scene)
@@ -126,5 +161,27 @@ public sealed class WorldRenderer : IDisposable
         if (view.X + view.Width < width) RL.DrawRectangle(view.X + view.Width, 0, width - view.X - view.Width, height, black);
     }
 
-    public void Dispose() => _atlas.Dispose();
+    /// <summary>The quads of the last drawn frame as the library's own calls take them: page texture, source cell and
+    /// screen rectangle (for a plain loop to draw the same work).</summary>
+    public void CopyQuads(List<(Texture2D page, Rectangle source, Rectangle dest)> into)
+    {
+        into.Clear();
+        var toScreen = View.WorldToScreen;
+        for (int i = 0; i < _list.Count; i++)
+        {
+            var r = _list[i];
+            if (r.color.a <= 0 || !_atlas.TryGet(r.spriteId!, r.frame, out var cell)) continue;
+            var m = r.transform.worldMatrix * toScreen;
+            var a = Vector2.Transform(cell.LocalMin, m);
+            var b = Vector2.Transform(cell.LocalMax, m);
+            var dest = new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+            into.Add((_atlas.Pages[cell.Page].Texture, new Rectangle(cell.Cell.X, cell.Cell.Y, cell.Cell.Width, cell.Cell.Height), dest));
+        }
+    }
+
+    public void Dispose()
+    {
+        DropNext();
+        _atlas.Dispose();
+    }
 }

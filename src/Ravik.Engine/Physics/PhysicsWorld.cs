@@ -435,13 +435,37 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
 
     static void ShapeFixture(Collider2D c, AShape shape)
     {
-        if (shape is APolygon polygon)
+        // A trigger box that grows or moves every step (a spreading fire) is reshaped in place: setting new vertices
+        // allocates two lists each time. Triggers only report overlaps, so the corners' order does not matter.
+        if (shape is APolygon box && c.isTrigger && box.Vertices.Count == 4 && box.Normals.Count == 4)
+            ReshapeBoxInPlace(c, box);
+        else if (shape is APolygon polygon)
             polygon.Vertices = PolygonTools.CreateRectangle(c.halfExtents.X, c.halfExtents.Y, Rigidbody2D.ToAe(c.localCenter), c.localAngle);
         else if (shape is ACircle circle)
         {
             circle.Radius = c.scaledRadius;
             circle.Position = Rigidbody2D.ToAe(c.localCenter);
         }
+    }
+
+    /// <summary>The corners of the collider's box, counter-clockwise, with their edges' normals, written into the
+    /// shape's own lists; its area and centroid are then worked out again.</summary>
+    static void ReshapeBoxInPlace(Collider2D c, APolygon box)
+    {
+        float hx = c.halfExtents.X, hy = c.halfExtents.Y, cos = c.localCos, sin = c.localSin;
+        var center = c.localCenter;
+        var vertices = box.Vertices;
+        var normals = box.Normals;
+        for (int i = 0; i < 4; i++)
+        {
+            float x = i is 1 or 2 ? hx : -hx, y = i >= 2 ? hy : -hy;
+            vertices[i] = new AVec(center.X + x * cos - y * sin, center.Y + x * sin + y * cos);
+            // Outward normals of the edges from corner i: down, right, up, left in the box's own frame.
+            float nx = i == 1 ? 1 : i == 3 ? -1 : 0, ny = i == 0 ? -1 : i == 2 ? 1 : 0;
+            normals[i] = new AVec(nx * cos - ny * sin, nx * sin + ny * cos);
+        }
+        // Setting the density is how the shape recomputes its mass data (area, centroid) from the new corners.
+        box.Density = box.Density;
     }
 
     /// <summary>Mass is set directly; the shapes' inertia is scaled to it (uniform density).</summary>

@@ -16,7 +16,8 @@ public sealed class SoundLibrary
     /// <summary>The music of <see cref="SoundSystem.mySounds"/>, by slot.</summary>
     public static readonly string[] MusicIds = { "music.gameover", "music.run", "music.shop", "music.boss", "music.menu" };
 
-    static readonly Lazy<SoundLibrary> SharedLibrary = new(() => new SoundLibrary(SoundBank.Render()), LazyThreadSafetyMode.ExecutionAndPublication);
+    static Func<SoundBank> _makeBank = SoundBank.Render;
+    static readonly Lazy<SoundLibrary> SharedLibrary = new(() => new SoundLibrary(_makeBank()), LazyThreadSafetyMode.ExecutionAndPublication);
     static Task<SoundLibrary>? _loading;
 
     /// <summary>The library of this process, rendered on first use (every scene built afterwards reuses it).</summary>
@@ -24,6 +25,14 @@ public sealed class SoundLibrary
 
     /// <summary>Starts rendering the shared library off the main thread; <see cref="Shared"/> then waits for it.</summary>
     public static Task<SoundLibrary> LoadAsync() => _loading ??= Task.Run(() => SharedLibrary.Value);
+
+    /// <summary>As <see cref="LoadAsync()"/>, with the bank made by <paramref name="makeBank"/> (a host's cache) unless
+    /// the library is already made or loading.</summary>
+    public static Task<SoundLibrary> LoadAsync(Func<SoundBank> makeBank)
+    {
+        if (_loading == null && !SharedLibrary.IsValueCreated) _makeBank = makeBank;
+        return LoadAsync();
+    }
 
     readonly FrozenDictionary<string, AudioClip> _clips;
 

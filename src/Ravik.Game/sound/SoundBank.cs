@@ -56,6 +56,9 @@ public sealed class SoundBank
         return new SoundBank(all.ToFrozenDictionary(), sw.Elapsed);
     }
 
+    /// <summary>A bank of clips made earlier (a saved copy of what <see cref="Render"/> made).</summary>
+    public static SoundBank FromClips(IReadOnlyDictionary<string, SoundClip> clips, TimeSpan time) => new(clips.ToFrozenDictionary(), time);
+
     /// <summary>Renders off the calling thread.</summary>
     public static Task<SoundBank> RenderAsync() => Task.Run(Render);
 

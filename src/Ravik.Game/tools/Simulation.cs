@@ -116,7 +116,7 @@ public static class Simulation
             WarmupFrames = warmup,
         };
 
-        var frameMs = new double[frames - warmup];
+        var frameMs = new FrameTimeHistogram();
         var watch = new RunWatch(report);
         long allocatedAtWarmup = 0;
         int nextWeapon = 1;
@@ -131,14 +131,14 @@ public static class Simulation
             long t0 = Stopwatch.GetTimestamp();
             host.Step();
             long t1 = Stopwatch.GetTimestamp();
-            if (f >= warmup) frameMs[f - warmup] = (t1 - t0) * ticksToMs;
+            if (f >= warmup) frameMs.Add((t1 - t0) * ticksToMs);
             watch.Observe();
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmup;
 
         watch.Finish();
         report.CratesTaken = watch.CratesTaken();
-        report.BytesPerFrame = frameMs.Length == 0 ? 0 : allocated / (double)frameMs.Length;
+        report.BytesPerFrame = frameMs.Count == 0 ? 0 : allocated / (double)frameMs.Count;
         report.FixedSteps = host.Scene.Clock.fixedStepCount;
         report.Badges = Manager.instance?.PANDOR_BADGE ?? 0;
         if (VelnoraFireball.instance is { } velnora) report.AllyCalls[DebugAllies.Fireball] = velnora.Calls;
@@ -218,13 +218,12 @@ public static class Simulation
         }
     }
 
-    static void FillFrameTimes(FrameTimes into, double[] ms)
+    static void FillFrameTimes(FrameTimes into, FrameTimeHistogram ms)
     {
-        if (ms.Length == 0) return;
-        Array.Sort(ms);
-        into.Median = ms.Length % 2 == 1 ? ms[ms.Length / 2] : (ms[ms.Length / 2 - 1] + ms[ms.Length / 2]) / 2;
-        into.P99 = ms[Math.Clamp((int)Math.Ceiling(ms.Length * 0.99) - 1, 0, ms.Length - 1)];
-        into.Max = ms[^1];
+        if (ms.Count == 0) return;
+        into.Median = ms.Percentile(0.5);
+        into.P99 = ms.Percentile(0.99);
+        into.Max = ms.MaxMs;
     }
 
     static readonly string[] EnemyKinds =

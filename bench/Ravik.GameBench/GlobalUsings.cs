@@ -1,0 +1,3 @@
+global using System.Numerics;
+global using Ravik.Engine;
+global using Ravik.Game;

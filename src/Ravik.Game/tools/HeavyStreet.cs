@@ -1,0 +1,67 @@
+using Ravik.Game.Scenes;
+
+namespace Ravik.Game;
+
+/// <summary>
+/// The game's logic at its worst, for benchmarks: called before each frame of a run the bot plays, it tops the street
+/// up to the enemy cap, keeps the hero on the fastest automatic weapon (casings included), sets fire patches and
+/// explosions among the enemies and calls the big boss a few seconds into every run.
+/// </summary>
+public sealed class HeavyStreet
+{
+    const int FireEveryFrames = 20, BlastEveryFrames = 45;
+    int _fastest = -1;
+    int _frame;
+
+    /// <summary>Sets the street up for the next frame; true when that frame is one of heavy play (a run going on,
+    /// at least half the enemy cap on the street).</summary>
+    public bool Prepare()
+    {
+        int frame = _frame++;
+        var gv = GameVars.instance;
+        var hero = Ravik.instance;
+        var shop = ShopManager.instance;
+        if (gv == null || hero == null || shop == null || !gv.isCurrentlyOnGameplay || gv.isGameOver || hero.isDead) return false;
+        if (_fastest < 0) _fastest = FastestWeapon(shop.guns);
+        if (gv.isUsingMainHandgun && _fastest > 0) hero.setWeaponPropertiesAndEquipWpn(_fastest);
+        DebugBoss.Update();
+        for (int i = 0; gv.enemyCount < GameVars.EnemyCap && i < 4; i++)
+        {
+            switch ((frame + i) % 4)
+            {
+                case 0: gv.generateEnemyThief(); break;
+                case 1: gv.generateEnemyKiller(); break;
+                case 2: gv.generateGrusko(); break;
+                default: gv.generateEnemyAdict(); break;
+            }
+        }
+        var pool = ObjectPool.instance;
+        if (pool != null)
+        {
+            float x = hero.transform.position.X + 3f + frame % 7;
+            if (frame % FireEveryFrames == 0) pool.GetObjectForType(PoolTypes.FireWave, true, new Vector2(x, -2.5f), 0, true, false, "");
+            if (frame % BlastEveryFrames == 0) pool.GetObjectForType(PoolTypes.Explotion, true, new Vector2(x + 1f, -2f), 0, true, false, "");
+        }
+        return gv.enemyCount >= GameVars.EnemyCap / 2;
+    }
+
+    /// <summary>What the street looks like now, for a benchmark that gives up.</summary>
+    public static string Describe()
+    {
+        var gv = GameVars.instance;
+        return gv == null ? "no game" : $"playing {gv.isCurrentlyOnGameplay}, game over {gv.isGameOver}, enemies {gv.enemyCount}, meters {gv.meters}, boss {gv.BIG_BOSS_IS_ON}";
+    }
+
+    static int FastestWeapon(ShopManager.GunSpecs[] guns)
+    {
+        int any = -1;
+        for (int i = 1; i < guns.Length && i < ShopManager.FirstTransformation; i++)
+        {
+            var g = guns[i];
+            if (g == null || !g.isAutomaticRifle || g.isBomb) continue;
+            if (g.SoundId == WeaponCatalogue.ShotSmg) return i;
+            if (any < 0) any = i;
+        }
+        return any;
+    }
+}
