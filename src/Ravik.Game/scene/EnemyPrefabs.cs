@@ -37,7 +37,7 @@ public static class EnemyPrefabs
     /// <summary>The share of the body's width that touches: the art's box holds swinging arms and loose clothes.</summary>
     public const float TouchWidthShare = 0.5f;
     /// <summary>The addict lunges with his head down and arms in: a narrower core.</summary>
-    public const float AdictTouchWidthShare = 0.3f;
+    public const float AdictTouchWidthShare = 0.2f;
 
     public const int HeadCopies = 4;
     public const int SliceUpCopies = 8;
