@@ -28,12 +28,12 @@ public class CheckForDeviceIfSlow : SceneSingleton<CheckForDeviceIfSlow>
         if (ram < MinRamMB || cores < MinCpuCores)
         {
             _deviceIsSLOW = true;
-            Debug.Log("Initial check: Phone is considered SLOW based on specs.");
+            Debug.Log("Initial check: this machine is considered SLOW by its memory and cores.");
         }
         else
         {
             _deviceIsSLOW = false;
-            Debug.Log("Initial check: Phone is considered FAST enough based on specs.");
+            Debug.Log("Initial check: this machine is considered FAST enough by its memory and cores.");
         }
         if (ram < VerySlowRamMB) _isVERYSlow = true;
         Debug.Log("--------------------------------------");
