@@ -95,7 +95,7 @@ public sealed class DesktopApp
         timeline.Mark("art registration");
         world.PreBake(sprites, RL.GetRenderWidth() / WorldView.VisibleWidthUnits, BakeLater);
         timeline.Mark("atlas");
-        timeline.Note($"{world.Atlas.PagesFromCache} page(s) from the cache, {world.Atlas.PagesBaked} baked; tessellation", world.Atlas.TessellateMilliseconds);
+        timeline.Note($"{world.Atlas.PagesFromCache} page(s) from the cache, {world.Atlas.PagesBaked} baked; rasterising on the workers", world.Atlas.RasterMilliseconds);
         var sounds = Ravik.Game.SoundLibrary.LoadAsync().GetAwaiter().GetResult();
         timeline.Mark("waiting for the sounds");
         timeline.Note("sound bank made or read in", sounds.Bank.RenderTime.TotalMilliseconds);

@@ -126,7 +126,7 @@ public sealed class CacheTests : IDisposable
     {
         const int size = 256;
         var layout = Layout(40);
-        var key = AtlasCache.Key(layout, SpriteAtlas.Supersample);
+        var key = AtlasCache.Key(layout);
         var page = new byte[size * size * AtlasCache.BytesPerPixel];
         // Art on a band of rows in the middle; the rows around it are left out of the file and read back clear.
         for (int i = 40 * size * 4; i < 90 * size * 4; i++) page[i] = (byte)(i * 7);
@@ -138,7 +138,7 @@ public sealed class CacheTests : IDisposable
         Assert.Equal(page, back);
 
         // Another pixel scale is another plan: its key finds nothing.
-        Assert.False(AtlasCache.TryLoad(_dir, AtlasCache.Key(Layout(41), SpriteAtlas.Supersample), 0, size, back));
+        Assert.False(AtlasCache.TryLoad(_dir, AtlasCache.Key(Layout(41)), 0, size, back));
         Assert.False(AtlasCache.TryLoad(_dir, key, 1, size, back));
 
         var path = AtlasCache.PagePath(_dir, key, 0);
@@ -157,7 +157,7 @@ public sealed class CacheTests : IDisposable
         var keys = new List<byte[]>();
         for (int i = 0; i < AtlasCache.PlansKept + 2; i++)
         {
-            var key = AtlasCache.Key(Layout(30 + 5 * i), SpriteAtlas.Supersample);
+            var key = AtlasCache.Key(Layout(30 + 5 * i));
             keys.Add(key);
             AtlasCache.Save(_dir, key, 1, size, page);
             AtlasCache.Save(_dir, key, 0, size, page);

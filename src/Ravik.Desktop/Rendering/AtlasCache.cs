@@ -12,10 +12,10 @@ public static class AtlasCache
     const string Prefix = "atlas-";
     public const int BytesPerPixel = 4;
 
-    public static byte[] Key(AtlasLayout layout, int supersample)
+    public static byte[] Key(AtlasLayout layout)
     {
         var plan = new System.Text.StringBuilder();
-        plan.Append(layout.PageSize).Append('/').Append(supersample).Append('/')
+        plan.Append(layout.PageSize).Append('/').Append(ShapeRasterizer.Method).Append('/')
             .Append(BitConverter.SingleToInt32Bits(layout.PixelsPerUnit)).Append('/').Append(layout.PageCount);
         var cells = new int[layout.Cells.Count * 5];
         for (int i = 0; i < layout.Cells.Count; i++)
@@ -26,50 +26,65 @@ public static class AtlasCache
         }
         var cellHash = System.Security.Cryptography.SHA256.HashData(System.Runtime.InteropServices.MemoryMarshal.AsBytes(cells.AsSpan()));
         plan.Append('/').Append(Convert.ToHexString(cellHash));
-        return CacheFile.Key("atlas", [typeof(AtlasCache), typeof(SpriteLibrary), typeof(Ravik.Game.Scenes.GameScene)], plan.ToString());
+        return CacheFile.Key("atlas", CodeTypes, plan.ToString());
     }
+
+    /// <summary>The code that draws the art and rasterises it.</summary>
+    static readonly Type[] CodeTypes = [typeof(AtlasCache), typeof(SpriteLibrary), typeof(Ravik.Game.Scenes.GameScene), typeof(SkiaSharp.SKCanvas)];
 
     /// <summary>Plans kept at once: a window moved between a few sizes finds each of them baked.</summary>
     public const int PlansKept = 3;
 
     /// <summary>The part of the name every plan of this build's code shares.</summary>
-    static string CodeTag() => CacheFile.Tag(CacheFile.Key("atlas-code", [typeof(AtlasCache), typeof(SpriteLibrary), typeof(Ravik.Game.Scenes.GameScene)], ""));
+    static string CodeTag() => CacheFile.Tag(CacheFile.Key("atlas-code", CodeTypes, ""));
 
     public static string PagePath(string folder, byte[] key, int page) => Path.Combine(folder, $"{Prefix}{CodeTag()}-{CacheFile.Tag(key)}-{page}.bin");
 
     /// <summary>Fills <paramref name="pixels"/> (a whole page) from the cache; false when no good copy is there, and
     /// then the buffer's content means nothing.</summary>
-    public static bool TryLoad(string folder, byte[] key, int page, int pageSize, byte[] pixels)
+    public static unsafe bool TryLoad(string folder, byte[] key, int page, int pageSize, Span<byte> into)
     {
         int stride = pageSize * BytesPerPixel;
-        return CacheFile.TryRead(PagePath(folder, key, page), key, s =>
+        if (into.Length < pageSize * stride) throw new ArgumentException("Not a whole page", nameof(into));
+        fixed (byte* data = into)
+        {
+            nint at = (nint)data;
+            return CacheFile.TryRead(PagePath(folder, key, page), key, s => Read(s, new Span<byte>((void*)at, pageSize * stride)));
+        }
+
+        bool Read(Stream s, Span<byte> pixels)
         {
             Span<byte> head = stackalloc byte[8];
             s.ReadExactly(head);
             int first = BitConverter.ToInt32(head), rows = BitConverter.ToInt32(head[4..]);
             if (first < 0 || rows < 0 || first + rows > pageSize || (long)rows * stride != s.Length - 8) return false;
-            pixels.AsSpan(0, first * stride).Clear();
-            s.ReadExactly(pixels.AsSpan(first * stride, rows * stride));
-            pixels.AsSpan((first + rows) * stride, (pageSize - first - rows) * stride).Clear();
+            pixels.Slice(0, first * stride).Clear();
+            s.ReadExactly(pixels.Slice(first * stride, rows * stride));
+            pixels.Slice((first + rows) * stride, (pageSize - first - rows) * stride).Clear();
             return true;
-        });
+        }
     }
 
     /// <summary>Saves a page's bytes (the rows from the first to the last that hold anything).</summary>
-    public static void Save(string folder, byte[] key, int page, int pageSize, byte[] pixels)
+    public static unsafe void Save(string folder, byte[] key, int page, int pageSize, ReadOnlySpan<byte> pixels)
     {
         int stride = pageSize * BytesPerPixel;
-        var span = pixels.AsSpan(0, pageSize * stride);
+        var span = pixels[..(pageSize * stride)];
         int firstByte = span.IndexOfAnyExcept((byte)0), lastByte = span.LastIndexOfAnyExcept((byte)0);
         int first = firstByte < 0 ? 0 : firstByte / stride;
         int rows = firstByte < 0 ? 0 : lastByte / stride - first + 1;
-        if (CacheFile.Write(PagePath(folder, key, page), key, s =>
+        bool written;
+        fixed (byte* data = span)
         {
-            s.Write(BitConverter.GetBytes(first));
-            s.Write(BitConverter.GetBytes(rows));
-            s.Write(pixels, first * stride, rows * stride);
-        }) && page == 0)
-            Prune(folder);
+            nint at = (nint)data + first * stride;
+            written = CacheFile.Write(PagePath(folder, key, page), key, s =>
+            {
+                s.Write(BitConverter.GetBytes(first));
+                s.Write(BitConverter.GetBytes(rows));
+                s.Write(new ReadOnlySpan<byte>((void*)at, rows * stride));
+            });
+        }
+        if (written && page == 0) Prune(folder);
     }
 
     /// <summary>Deletes the pages of other builds, and of all but the most recent plans of this one.</summary>
@@ -79,6 +94,9 @@ public static class AtlasCache
         CacheFile.DeleteOthers(folder, Prefix, CodeTag() + "-");
         try
         {
+            // What a run stopped while writing left behind.
+            foreach (var f in new DirectoryInfo(folder).GetFiles(Prefix + "*.tmp"))
+                if (f.LastWriteTimeUtc < DateTime.UtcNow.AddMinutes(-10)) f.Delete();
             var firstPages = new DirectoryInfo(folder).GetFiles(mine + "*-0.bin");
             if (firstPages.Length <= PlansKept) return;
             Array.Sort(firstPages, (a, b) => b.LastWriteTimeUtc.CompareTo(a.LastWriteTimeUtc));

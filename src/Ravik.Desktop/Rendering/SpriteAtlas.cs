@@ -1,41 +1,46 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Ravik.Desktop.Rendering;
 
 /// <summary>
-/// Every frame of every sprite baked into render-texture pages at the window's pixel scale, premultiplied alpha.
-/// Shapes are drawn at <see cref="Supersample"/> times the scale into a scratch texture, tile by tile, and filtered
-/// down into the page, which smooths their edges. Owns the pages and the scratch texture.
+/// Every frame of every sprite drawn into texture pages at the window's pixel scale, premultiplied alpha. Pages are
+/// drawn (or read from the cache) on worker threads, a page a task, and this thread only uploads finished ones, so
+/// neither a start nor a re-bake holds up the frames. Pages are stored bottom row first, as GL render textures are,
+/// which is what the draw code's texture coordinates expect. Owns the page textures.
 /// </summary>
 public sealed class SpriteAtlas : IDisposable
 {
     public const int PageSize = 2048;
-    public const int Supersample = 2;
-    const int ScratchSize = 2048;
     /// <summary>Re-bake when the window's pixel scale moves this far from the baked one.</summary>
     public const float RebakeRatio = 0.25f;
+    /// <summary>Finished pages uploaded a frame once drawing has started: each is a 16 MB copy into the driver.</summary>
+    public const int UploadsPerFrame = 1;
 
     readonly List<RenderTexture2D> _pages = new();
-    RenderTexture2D _scratch;
-    bool _hasScratch;
 
     public AtlasLayout? Layout { get; private set; }
     public SpriteLibrary? Library { get; private set; }
     public int BakedVersion { get; private set; } = -1;
     public int BakeCount { get; private set; }
+    /// <summary>Main-thread time of the last bake: planning, and waiting for and uploading the pages needed at once.</summary>
     public double LastBakeMilliseconds { get; private set; }
-    /// <summary>The pages; a baked page keeps only its texture (no frame buffer), so its <c>Id</c> is 0.</summary>
+    /// <summary>The pages; a page not uploaded yet has texture id 0, and nothing draws from it.</summary>
     public IReadOnlyList<RenderTexture2D> Pages => _pages;
 
-    /// <summary>Where baked pages are kept between runs (see <see cref="AtlasCache"/>); null bakes every time.</summary>
+    /// <summary>Where pages are kept between runs (see <see cref="AtlasCache"/>); null draws them every time.</summary>
     public string? CacheFolder { get; set; }
-    /// <summary>Pages of the last bake read from the cache, and baked.</summary>
-    public int PagesFromCache { get; private set; }
-    public int PagesBaked { get; private set; }
+    /// <summary>Pages of the last bake read from the cache, and drawn, so far.</summary>
+    public int PagesFromCache => _session == null ? 0 : Volatile.Read(ref _session.FromCache);
+    public int PagesBaked => _session == null ? 0 : Volatile.Read(ref _session.Drawn);
+    /// <summary>Worker time spent drawing pages, over every bake.</summary>
+    public double RasterMilliseconds => Volatile.Read(ref _rasterTicks) * 1000.0 / Stopwatch.Frequency;
 
-    byte[]? _cacheKey;
-    /// <summary>One page of pixels, kept while pages are still to bake or read back.</summary>
-    byte[]? _pixels;
+    long _rasterTicks;
+    bool[] _uploaded = Array.Empty<bool>();
+    int _uploadedCount;
+    Session? _session;
 
     public static bool ScaleChangedEnough(float baked, float now) =>
         baked <= 0 || MathF.Abs(now / baked - 1f) > RebakeRatio;
@@ -44,139 +49,212 @@ public sealed class SpriteAtlas : IDisposable
         Layout == null || !ReferenceEquals(library, Library) || library.Version != BakedVersion ||
         ScaleChangedEnough(Layout.PixelsPerUnit, pixelsPerUnit);
 
+    /// <summary>True once every page is uploaded.</summary>
+    public bool Complete => Layout != null && _uploadedCount == _uploaded.Length;
+
     public void Bake(SpriteLibrary library, float pixelsPerUnit) => Bake(library, pixelsPerUnit, null);
 
     /// <summary>
-    /// Bakes the pages of every sprite not <paramref name="deferred"/> now; the pages of the deferred ones wait for
-    /// <see cref="BakePending"/>, one a frame, and draw nothing until then.
+    /// Plans the atlas and starts drawing every page on worker threads. Returns once the pages of every sprite not
+    /// <paramref name="deferred"/> are uploaded; the others follow through <see cref="BakePending"/> and draw
+    /// nothing until then.
     /// </summary>
     public void Bake(SpriteLibrary library, float pixelsPerUnit, Func<string, bool>? deferred)
     {
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long t0 = Stopwatch.GetTimestamp();
         ReleasePages();
         var layout = new AtlasLayout(library, pixelsPerUnit, PageSize, deferred);
-        var meshes = Tessellate(layout);
-        _baked = new bool[layout.PageCount];
-        _cacheKey = CacheFolder != null ? AtlasCache.Key(layout, Supersample) : null;
-        PagesFromCache = PagesBaked = 0;
-        for (int p = 0; p < layout.PageCount; p++)
-        {
-            if (TryLoadCached(p))
-            {
-                _baked[p] = true;
-                continue;
-            }
-            // A page waiting for later has no texture until it is baked: nothing draws from it before.
-            _pages.Add(default);
-            if (p >= layout.UrgentPageCount) continue;
-            BakePage(layout, meshes, p);
-            Keep(p);
-            _baked[p] = true;
-        }
+        var key = CacheFolder != null ? AtlasCache.Key(layout) : null;
+        _uploaded = new bool[layout.PageCount];
+        _uploadedCount = 0;
+        for (int p = 0; p < layout.PageCount; p++) _pages.Add(default);
         Layout = layout;
-        _pendingMeshes = Array.IndexOf(_baked, false) >= 0 ? meshes : null;
-        if (_pendingMeshes == null) ReleaseBakingState();
         Library = library;
         BakedVersion = library.Version;
         BakeCount++;
-        LastBakeMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-    }
 
-    /// <summary>Every frame's triangles in supersampled page pixels, cut once and on all cores: the tiles below only
-    /// shift them, and the GL side stays on this thread.</summary>
-    static TriangleMesh[] Tessellate(AtlasLayout layout) => new TriangleMesh[layout.Cells.Count];
-
-    /// <summary>Cuts the triangles of the cells on one page that are not cut yet.</summary>
-    static void TessellatePage(AtlasLayout layout, TriangleMesh[] meshes, int pageIndex)
-    {
-        var cells = layout.Cells;
-        Parallel.For(0, cells.Count, () => new ShapeTessellator(), (i, _, tessellator) =>
+        var session = _session = new Session(layout, key, CacheFolder);
+        int urgent = layout.UrgentPageCount;
+        var urgentJobs = new Task[urgent];
+        for (int p = 0; p < urgent; p++) urgentJobs[p] = Run(session, p);
+        // The pages the first frames can do without wait for the cores until the urgent ones are done.
+        if (urgent < layout.PageCount)
         {
-            var (frame, cell) = cells[i];
-            if (cell.Page != pageIndex || meshes[i] != null) return tessellator;
-            tessellator.ToTarget = AtlasLayout.ShapeToPage(frame, cell) * Matrix3x2.CreateScale(Supersample);
-            var mesh = new TriangleMesh();
-            for (int k = 0; k < frame.Shapes.Count; k++) tessellator.Add(frame.Shapes[k], mesh);
-            meshes[i] = mesh;
-            return tessellator;
-        }, _ => { });
-    }
-
-    /// <summary>Wall time spent cutting shapes into triangles, over every bake.</summary>
-    public double TessellateMilliseconds { get; private set; }
-
-    void BakePage(AtlasLayout layout, TriangleMesh[] meshes, int pageIndex)
-    {
-        var page = RL.LoadRenderTexture(PageSize, PageSize);
-        RL.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
-        RL.SetTextureWrap(page.Texture, TextureWrap.Clamp);
-        _pages[pageIndex] = page;
-        RL.BeginTextureMode(page);
-        RL.ClearBackground(new RlColor(0, 0, 0, 0));
-        RL.EndTextureMode();
-        if (!_hasScratch)
-        {
-            _scratch = RL.LoadRenderTexture(ScratchSize, ScratchSize);
-            RL.SetTextureFilter(_scratch.Texture, TextureFilter.Bilinear);
-            _hasScratch = true;
-        }
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        TessellatePage(layout, meshes, pageIndex);
-        TessellateMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        const int tile = ScratchSize / Supersample;
-        int used = layout.UsedHeight(pageIndex);
-        for (int ty = 0; ty < used; ty += tile)
-        {
-            for (int tx = 0; tx < PageSize; tx += tile)
+            Task.WhenAll(urgentJobs).ContinueWith(_ =>
             {
-                var tileRect = new PixelRect(tx, ty, tile, tile);
-                RL.BeginTextureMode(_scratch);
-                RL.ClearBackground(new RlColor(0, 0, 0, 0));
-                RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-                Rlgl.DisableBackfaceCulling();
-                int drawn = 0;
-                var cells = layout.Cells;
-                var shift = new Vector2(-tx * Supersample, -ty * Supersample);
-                for (int i = 0; i < cells.Count; i++)
-                {
-                    var cell = cells[i].cell;
-                    if (cell.Page != pageIndex || !cell.Cell.Intersects(tileRect)) continue;
-                    DrawMesh(meshes[i], shift);
-                    drawn++;
-                }
-                RL.EndBlendMode();
-                Rlgl.EnableBackfaceCulling();
-                RL.EndTextureMode();
-                if (drawn == 0) continue;
+                for (int p = urgent; p < layout.PageCount; p++) _ = Run(session, p);
+            }, session.Cancel.Token, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+        // Only urgent pages are under way until they are all done.
+        for (int n = 0; n < urgent; n++) Upload(session.Take());
+        LastBakeMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
 
-                // Render textures are stored upside down: a negative source height reads them upright.
-                RL.BeginTextureMode(page);
-                RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-                RL.DrawTexturePro(_scratch.Texture, new Rectangle(0, 0, ScratchSize, -ScratchSize),
-                    new Rectangle(tx, ty, tile, tile), Vector2.Zero, 0, new RlColor(255, 255, 255, 255));
-                RL.EndBlendMode();
-                RL.EndTextureMode();
+    /// <summary>
+    /// One bake's page tasks and the pages they finished, waiting for this thread to upload them. Once closed (the
+    /// atlas re-baked or disposed), tasks stop and whatever they finish gives its buffer straight back.
+    /// </summary>
+    sealed class Session(AtlasLayout layout, byte[]? key, string? folder)
+    {
+        public readonly AtlasLayout Layout = layout;
+        public readonly byte[]? Key = key;
+        public readonly string? Folder = folder;
+        public readonly int[][] CellsOfPage = CellsByPage(layout);
+        public readonly CancellationTokenSource Cancel = new();
+        public int FromCache, Drawn;
+        readonly ConcurrentQueue<PageJob> _ready = new();
+        readonly SemaphoreSlim _readyCount = new(0);
+        bool _closed;
+
+        public void Offer(PageJob job)
+        {
+            lock (_ready)
+            {
+                if (!_closed)
+                {
+                    _ready.Enqueue(job);
+                    _readyCount.Release();
+                    return;
+                }
+            }
+            job.Release();
+        }
+
+        /// <summary>Waits for the next finished page.</summary>
+        public PageJob Take()
+        {
+            _readyCount.Wait();
+            _ready.TryDequeue(out var job);
+            return job!;
+        }
+
+        public bool TryTake(out PageJob job)
+        {
+            job = null!;
+            if (!_readyCount.Wait(0)) return false;
+            _ready.TryDequeue(out job!);
+            return true;
+        }
+
+        public void Close()
+        {
+            lock (_ready) _closed = true;
+            Cancel.Cancel();
+            while (TryTake(out var job)) job.Release();
+        }
+    }
+
+    static int[][] CellsByPage(AtlasLayout layout)
+    {
+        var lists = new List<int>[layout.PageCount];
+        for (int p = 0; p < lists.Length; p++) lists[p] = new List<int>();
+        for (int i = 0; i < layout.Cells.Count; i++) lists[layout.Cells[i].cell.Page].Add(i);
+        var result = new int[lists.Length][];
+        for (int p = 0; p < lists.Length; p++) result[p] = lists[p].ToArray();
+        return result;
+    }
+
+    /// <summary>A page's pixels on their way to the driver; the buffer goes back once uploaded and saved.</summary>
+    sealed class PageJob(int page, PageBuffer buffer)
+    {
+        public readonly int Page = page;
+        public readonly PageBuffer Buffer = buffer;
+        public Exception? Failure;
+        int _holders = 2;
+
+        public void Release()
+        {
+            if (Interlocked.Decrement(ref _holders) == 0) PageBuffers.Return(Buffer);
+        }
+    }
+
+    /// <summary>Reads a page from the cache or draws it, hands it to this thread, then saves what it drew.</summary>
+    Task Run(Session plan, int page) => Task.Run(async () =>
+    {
+        var cancel = plan.Cancel.Token;
+        var buffer = await PageBuffers.RentAsync(cancel).ConfigureAwait(false);
+        var job = new PageJob(page, buffer);
+        bool drawn = false;
+        try
+        {
+            cancel.ThrowIfCancellationRequested();
+            if (plan.Key != null && AtlasCache.TryLoad(plan.Folder!, plan.Key, page, PageSize, buffer.Span))
+                Interlocked.Increment(ref plan.FromCache);
+            else
+            {
+                // A failed read may have left part of a page behind.
+                buffer.Span.Clear();
+                long t0 = Stopwatch.GetTimestamp();
+                DrawPage(plan.Layout, plan.CellsOfPage[page], buffer, cancel);
+                Interlocked.Add(ref _rasterTicks, Stopwatch.GetTimestamp() - t0);
+                Interlocked.Increment(ref plan.Drawn);
+                drawn = true;
             }
         }
-        // The page's triangles are in its pixels now.
-        for (int i = 0; i < layout.Cells.Count; i++)
-            if (layout.Cells[i].cell.Page == pageIndex) meshes[i] = null!;
+        catch (OperationCanceledException)
+        {
+            job.Release();
+            job.Release();
+            return;
+        }
+        catch (Exception e)
+        {
+            // Shown by the main thread; the page is uploaded as far as it got, so the atlas still completes.
+            job.Failure = e;
+        }
+        plan.Offer(job);
+        try
+        {
+            if (drawn && job.Failure == null && plan.Key != null && !cancel.IsCancellationRequested)
+                AtlasCache.Save(plan.Folder!, plan.Key, page, PageSize, buffer.Span);
+        }
+        finally { job.Release(); }
+    });
+
+    static unsafe void DrawPage(AtlasLayout layout, int[] cells, PageBuffer buffer, CancellationToken cancel) =>
+        DrawPage(layout, cells, buffer.Data, cancel);
+
+    /// <summary>Draws the cells of one page of <paramref name="layout"/> into a page of pixels, bottom row first.</summary>
+    internal static unsafe void DrawPage(AtlasLayout layout, int page, Span<byte> pixels)
+    {
+        if (pixels.Length < layout.PageSize * layout.PageSize * AtlasCache.BytesPerPixel) throw new ArgumentException("Not a whole page", nameof(pixels));
+        fixed (byte* data = pixels) DrawPage(layout, CellsByPage(layout)[page], data, CancellationToken.None);
     }
 
-    static void DrawMesh(TriangleMesh mesh, Vector2 shift)
+    static unsafe void DrawPage(AtlasLayout layout, int[] cells, byte* pixels, CancellationToken cancel)
     {
-        var pos = mesh.Positions;
-        var col = mesh.Colors;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
-        for (int i = 0; i < pos.Count; i++)
+        int size = layout.PageSize;
+        var flip = new Matrix3x2(1, 0, 0, -1, 0, size);
+        using var raster = new ShapeRasterizer();
+        using var surface = ShapeRasterizer.Surface(pixels, size, size);
+        var canvas = surface.Canvas;
+        for (int k = 0; k < cells.Length; k++)
         {
-            var c = Premultiplied(col[i]);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.Vertex2f(pos[i].X + shift.X, pos[i].Y + shift.Y);
+            if ((k & 31) == 0) cancel.ThrowIfCancellationRequested();
+            var (frame, cell) = layout.Cells[cells[k]];
+            canvas.SetMatrix(ShapeRasterizer.ToSkia(AtlasLayout.ShapeToPage(frame, cell) * flip));
+            var shapes = frame.Shapes;
+            for (int i = 0; i < shapes.Count; i++) raster.Draw(canvas, shapes[i]);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        canvas.Flush();
+    }
+
+    /// <summary>Uploads one finished page; returns its index.</summary>
+    unsafe int Upload(PageJob job)
+    {
+        try
+        {
+            if (job.Failure != null) Debug.LogError($"Atlas page {job.Page} could not be drawn whole: {job.Failure}");
+            uint id = Rlgl.LoadTexture(job.Buffer.Data, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+            var texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+            RL.SetTextureWrap(texture, TextureWrap.Clamp);
+            _pages[job.Page] = new RenderTexture2D { Id = 0, Texture = texture };
+            _uploaded[job.Page] = true;
+            _uploadedCount++;
+            return job.Page;
+        }
+        finally { job.Release(); }
     }
 
     public static RlColor Premultiplied(Color c)
@@ -186,98 +264,33 @@ public sealed class SpriteAtlas : IDisposable
         return new RlColor(B(c.r * a), B(c.g * a), B(c.b * a), B(a));
     }
 
-    /// <summary>Bakes the next page still waiting; false when none waits.</summary>
+    /// <summary>Uploads the next finished page, if one is waiting; false once every page is in.</summary>
     public bool BakePending()
     {
-        if (_pendingMeshes == null || Layout == null) return false;
-        for (int p = 0; p < _baked.Length; p++)
-        {
-            if (_baked[p]) continue;
-            BakePage(Layout, _pendingMeshes, p);
-            Keep(p);
-            _baked[p] = true;
-            if (Array.IndexOf(_baked, false) < 0) ReleaseBakingState();
-            return true;
-        }
-        ReleaseBakingState();
-        return false;
+        if (Layout == null || Complete) return false;
+        for (int n = 0; n < UploadsPerFrame && _session!.TryTake(out var job); n++) Upload(job);
+        return !Complete;
     }
 
     public bool TryGet(string id, int frame, out AtlasFrame cell)
     {
-        if (Layout != null) return Layout.TryGet(id, frame, out cell) && _baked[cell.Page];
+        if (Layout != null) return Layout.TryGet(id, frame, out cell) && _uploaded[cell.Page];
         cell = default;
         return false;
     }
 
-    bool[] _baked = Array.Empty<bool>();
-    TriangleMesh[]? _pendingMeshes;
-
-    /// <summary>A page as a plain texture from one page of pixels in <see cref="_pixels"/>.</summary>
-    static unsafe RenderTexture2D PlainPage(byte[] pixels)
-    {
-        uint id;
-        fixed (byte* data = pixels) id = Rlgl.LoadTexture(data, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
-        var texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-        RL.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new RenderTexture2D { Id = 0, Texture = texture };
-    }
-
-    bool TryLoadCached(int page)
-    {
-        if (CacheFolder == null || _cacheKey == null) return false;
-        _pixels ??= new byte[PageSize * PageSize * AtlasCache.BytesPerPixel];
-        if (!AtlasCache.TryLoad(CacheFolder, _cacheKey, page, PageSize, _pixels)) return false;
-        _pages.Add(PlainPage(_pixels));
-        PagesFromCache++;
-        return true;
-    }
-
-    /// <summary>
-    /// Reads a freshly baked page back, saves it to the cache and swaps its render texture for a plain texture of
-    /// the same bytes: the frame buffer and its depth buffer are only needed while baking.
-    /// </summary>
-    unsafe void Keep(int page)
-    {
-        PagesBaked++;
-        var baked = _pages[page];
-        _pixels ??= new byte[PageSize * PageSize * AtlasCache.BytesPerPixel];
-        void* read = Rlgl.ReadTexturePixels(baked.Texture.Id, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8);
-        if (read == null) return;
-        new ReadOnlySpan<byte>(read, _pixels.Length).CopyTo(_pixels);
-        RL.MemFree(read);
-        if (CacheFolder != null && _cacheKey != null) AtlasCache.Save(CacheFolder, _cacheKey, page, PageSize, _pixels);
-        RL.UnloadRenderTexture(baked);
-        _pages[page] = PlainPage(_pixels);
-    }
-
-    /// <summary>Once every page is baked, the triangles, the scratch target and the pixel buffer go.</summary>
-    void ReleaseBakingState()
-    {
-        _pendingMeshes = null;
-        _pixels = null;
-        if (_hasScratch) { RL.UnloadRenderTexture(_scratch); _hasScratch = false; }
-    }
-
-    static void Unload(RenderTexture2D page)
-    {
-        if (page.Texture.Id == 0) return;
-        if (page.Id == 0) RL.UnloadTexture(page.Texture);
-        else RL.UnloadRenderTexture(page);
-    }
-
     void ReleasePages()
     {
-        _pendingMeshes = null;
-        foreach (var p in _pages) Unload(p);
+        // Tasks still drawing stop at their next cell; pages drawn but not uploaded give their buffers back.
+        _session?.Close();
+        _session = null;
+        foreach (var p in _pages)
+            if (p.Texture.Id != 0) RL.UnloadTexture(p.Texture);
         _pages.Clear();
+        _uploaded = Array.Empty<bool>();
+        _uploadedCount = 0;
         Layout = null;
     }
 
-    public void Dispose()
-    {
-        ReleasePages();
-        if (_hasScratch) { RL.UnloadRenderTexture(_scratch); _hasScratch = false; }
-    }
+    public void Dispose() => ReleasePages();
 }

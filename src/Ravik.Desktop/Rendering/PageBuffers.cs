@@ -1,0 +1,53 @@
+using System.Runtime.InteropServices;
+
+namespace Ravik.Desktop.Rendering;
+
+/// <summary>
+/// One atlas page of pixels in native memory, so that it is given back to the system the moment it is freed rather
+/// than at the next full collection.
+/// </summary>
+public sealed unsafe class PageBuffer : IDisposable
+{
+    public byte* Data { get; private set; }
+    public int Length { get; }
+    public Span<byte> Span => new(Data, Length);
+
+    public PageBuffer(int length)
+    {
+        Length = length;
+        Data = (byte*)NativeMemory.AllocZeroed((nuint)length);
+    }
+
+    public void Dispose()
+    {
+        if (Data == null) return;
+        NativeMemory.Free(Data);
+        Data = null;
+    }
+}
+
+/// <summary>
+/// The page buffers every atlas shares: at most <see cref="MaxInUse"/> pages are drawn, read or waiting to be
+/// uploaded at once, which bounds the memory of a bake whatever its page count. A buffer is freshly zeroed memory
+/// (the system hands it out lazily) and is freed as soon as its page is uploaded and saved.
+/// </summary>
+public static class PageBuffers
+{
+    public static readonly int MaxInUse = Math.Clamp(Environment.ProcessorCount - 1, 2, 6);
+    public static int Length => SpriteAtlas.PageSize * SpriteAtlas.PageSize * AtlasCache.BytesPerPixel;
+
+    static readonly SemaphoreSlim Slots = new(MaxInUse, MaxInUse);
+
+    /// <summary>Waits for a free slot; the buffer is all zeros (transparent).</summary>
+    public static async Task<PageBuffer> RentAsync(CancellationToken cancel)
+    {
+        await Slots.WaitAsync(cancel).ConfigureAwait(false);
+        return new PageBuffer(Length);
+    }
+
+    public static void Return(PageBuffer buffer)
+    {
+        buffer.Dispose();
+        Slots.Release();
+    }
+}
