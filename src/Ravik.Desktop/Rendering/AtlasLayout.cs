@@ -27,11 +27,17 @@ public sealed class AtlasLayout
 
     /// <param name="deferred">Sprites the first frames can do without; they are packed after all the others.</param>
     public AtlasLayout(SpriteLibrary library, float pixelsPerUnit, int pageSize, Func<string, bool>? deferred = null)
+        : this(library.All, pixelsPerUnit, pageSize, deferred) { }
+
+    /// <param name="sprites">Every sprite of the library (a copy of its list, to plan away from its thread).</param>
+    public AtlasLayout(IEnumerable<SpriteAsset> sprites, float pixelsPerUnit, int pageSize, Func<string, bool>? deferred = null)
     {
         PageSize = pageSize;
         PixelsPerUnit = pixelsPerUnit;
+        var assets = new Dictionary<string, SpriteAsset>(StringComparer.Ordinal);
+        foreach (var asset in sprites) assets[asset.Id] = asset;
         var items = new List<(string id, int index, SpriteFrame frame, float scale, int w, int h, bool later)>();
-        foreach (var asset in library.All)
+        foreach (var asset in assets.Values)
         {
             for (int i = 0; i < asset.Frames.Count; i++)
             {
@@ -61,12 +67,12 @@ public sealed class AtlasLayout
             var localMax = new Vector2(min.X + (it.w - Padding) / it.scale, max.Y + pad);
             var cell = new AtlasFrame(page, rect, localMin, localMax, it.scale);
             _cells.Add((it.frame, cell));
-            var asset = library.Get(it.id)!;
+            var asset = assets[it.id];
             if (!_frames.TryGetValue(it.id, out var arr)) _frames[it.id] = arr = new AtlasFrame[asset.Frames.Count];
             arr[it.index] = cell;
         }
         // Sprites whose frames are all empty still get an entry, so lookups tell "nothing to draw" from "unknown".
-        foreach (var asset in library.All)
+        foreach (var asset in assets.Values)
             if (!_frames.ContainsKey(asset.Id)) _frames[asset.Id] = new AtlasFrame[asset.Frames.Count];
         PageCount = packer.PageCount;
         UrgentPageCount = deferred == null ? PageCount : urgentPages;

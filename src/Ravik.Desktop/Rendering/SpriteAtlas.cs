@@ -15,12 +15,19 @@ public sealed class SpriteAtlas : IDisposable
     public const int PageSize = 2048;
     /// <summary>Re-bake when the window's pixel scale moves this far from the baked one.</summary>
     public const float RebakeRatio = 0.25f;
-    /// <summary>Finished pages uploaded a frame once drawing has started: each is a 16 MB copy into the driver.</summary>
-    public const int UploadsPerFrame = 1;
+    /// <summary>
+    /// Once frames are being drawn, a page goes into the driver a band of rows at a time, for about this long a frame:
+    /// a whole page is a 16 MB copy, some 10-15 ms with a software driver.
+    /// </summary>
+    public const double UploadMillisecondsPerFrame = 2.0;
+    const int UploadRows = 128;
 
     readonly List<RenderTexture2D> _pages = new();
 
+    /// <summary>The plan of the pages; null while a bake in the background is still planning.</summary>
     public AtlasLayout? Layout { get; private set; }
+    /// <summary>The scale of the last bake asked for, planned or not.</summary>
+    public float PixelsPerUnit { get; private set; }
     public SpriteLibrary? Library { get; private set; }
     public int BakedVersion { get; private set; } = -1;
     public int BakeCount { get; private set; }
@@ -34,6 +41,8 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>Pages of the last bake read from the cache, and drawn, so far.</summary>
     public int PagesFromCache => _session == null ? 0 : Volatile.Read(ref _session.FromCache);
     public int PagesBaked => _session == null ? 0 : Volatile.Read(ref _session.Drawn);
+    /// <summary>The longest this thread spent in one <see cref="BakePending"/> call of the last bake.</summary>
+    public double WorstPendingMilliseconds { get; private set; }
     /// <summary>Worker time spent drawing pages, over every bake.</summary>
     public double RasterMilliseconds => Volatile.Read(ref _rasterTicks) * 1000.0 / Stopwatch.Frequency;
 
@@ -52,6 +61,15 @@ public sealed class SpriteAtlas : IDisposable
     /// <summary>True once every page is uploaded.</summary>
     public bool Complete => Layout != null && _uploadedCount == _uploaded.Length;
 
+    /// <summary>
+    /// Each page's texture, made before its pixels are there: making one costs a software driver about as much as
+    /// filling it (it clears the storage), so a start makes them all while it waits for the first pages.
+    /// </summary>
+    Texture2D[] _storage = [];
+    /// <summary>The page being uploaded band by band, and the rows in so far.</summary>
+    PageJob? _uploading;
+    int _uploadedRows;
+
     public void Bake(SpriteLibrary library, float pixelsPerUnit) => Bake(library, pixelsPerUnit, null);
 
     /// <summary>
@@ -62,49 +80,113 @@ public sealed class SpriteAtlas : IDisposable
     public void Bake(SpriteLibrary library, float pixelsPerUnit, Func<string, bool>? deferred)
     {
         long t0 = Stopwatch.GetTimestamp();
+        Begin(library, pixelsPerUnit);
+        var layout = new AtlasLayout(library.All, pixelsPerUnit, PageSize, deferred);
+        var session = _session = new Session(CacheFolder);
+        int urgent = layout.UrgentPageCount;
+        session.Start(layout, CacheFolder != null ? AtlasCache.Key(layout) : null, urgent, this);
+        Adopt(layout);
+        // Pages go in whole until the urgent ones are all in, as nothing is drawn yet; while none is ready, the
+        // storage of the pages is made. The others may start finishing before the last urgent one is taken.
+        int made = 0;
+        for (int n = 0; n < urgent;)
+        {
+            PageJob? job;
+            if (!session.TryTake(out job))
+            {
+                if (made < _storage.Length)
+                {
+                    MakeStorage(made++);
+                    continue;
+                }
+                job = session.Take();
+            }
+            if (job.Page < urgent) n++;
+            UploadWhole(job);
+        }
+        LastBakeMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Plans and draws every page on worker threads and returns at once; <see cref="BakePending"/> then uploads
+    /// them as they are done. For a new scale while an atlas of the old one still draws.
+    /// </summary>
+    public void BakeInBackground(SpriteLibrary library, float pixelsPerUnit)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        Begin(library, pixelsPerUnit);
+        // The library is this thread's; the plan is made from a copy of its list.
+        var assets = new List<SpriteAsset>(library.All);
+        var session = _session = new Session(CacheFolder);
+        string? folder = CacheFolder;
+        Task.Run(() =>
+        {
+            try
+            {
+                var layout = new AtlasLayout(assets, pixelsPerUnit, PageSize);
+                session.Start(layout, folder != null ? AtlasCache.Key(layout) : null, 0, this);
+            }
+            catch (Exception e) { session.PlanFailure = e; }
+        }, session.Cancel.Token);
+        LastBakeMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    void Begin(SpriteLibrary library, float pixelsPerUnit)
+    {
         ReleasePages();
-        var layout = new AtlasLayout(library, pixelsPerUnit, PageSize, deferred);
-        var key = CacheFolder != null ? AtlasCache.Key(layout) : null;
+        PixelsPerUnit = pixelsPerUnit;
+        WorstPendingMilliseconds = 0;
+        Library = library;
+        BakedVersion = library.Version;
+        BakeCount++;
+    }
+
+    void Adopt(AtlasLayout layout)
+    {
+        _storage = new Texture2D[layout.PageCount];
         _uploaded = new bool[layout.PageCount];
         _uploadedCount = 0;
         for (int p = 0; p < layout.PageCount; p++) _pages.Add(default);
         Layout = layout;
-        Library = library;
-        BakedVersion = library.Version;
-        BakeCount++;
-
-        var session = _session = new Session(layout, key, CacheFolder);
-        int urgent = layout.UrgentPageCount;
-        var urgentJobs = new Task[urgent];
-        for (int p = 0; p < urgent; p++) urgentJobs[p] = Run(session, p);
-        // The pages the first frames can do without wait for the cores until the urgent ones are done.
-        if (urgent < layout.PageCount)
-        {
-            Task.WhenAll(urgentJobs).ContinueWith(_ =>
-            {
-                for (int p = urgent; p < layout.PageCount; p++) _ = Run(session, p);
-            }, session.Cancel.Token, TaskContinuationOptions.None, TaskScheduler.Default);
-        }
-        // Only urgent pages are under way until they are all done.
-        for (int n = 0; n < urgent; n++) Upload(session.Take());
-        LastBakeMilliseconds = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     }
 
     /// <summary>
     /// One bake's page tasks and the pages they finished, waiting for this thread to upload them. Once closed (the
     /// atlas re-baked or disposed), tasks stop and whatever they finish gives its buffer straight back.
     /// </summary>
-    sealed class Session(AtlasLayout layout, byte[]? key, string? folder)
+    sealed class Session(string? folder)
     {
-        public readonly AtlasLayout Layout = layout;
-        public readonly byte[]? Key = key;
         public readonly string? Folder = folder;
-        public readonly int[][] CellsOfPage = CellsByPage(layout);
+        /// <summary>Set once planned, before any page task starts.</summary>
+        public volatile AtlasLayout? Layout;
+        public byte[]? Key;
+        public volatile Exception? PlanFailure;
+        public bool FailureShown;
+        public int Urgent;
+        public readonly SemaphoreSlim BackgroundSlots = PageBuffers.NewBackgroundSlots();
+        public int[][] CellsOfPage = [];
         public readonly CancellationTokenSource Cancel = new();
         public int FromCache, Drawn;
         readonly ConcurrentQueue<PageJob> _ready = new();
         readonly SemaphoreSlim _readyCount = new(0);
         bool _closed;
+
+        /// <summary>Starts the page tasks: the first <paramref name="urgent"/> pages at once, the others when
+        /// those are done, so that they do not compete for the cores.</summary>
+        public void Start(AtlasLayout layout, byte[]? key, int urgent, SpriteAtlas atlas)
+        {
+            Key = key;
+            Urgent = urgent;
+            CellsOfPage = CellsByPage(layout);
+            Layout = layout;
+            var urgentJobs = new Task[urgent];
+            for (int p = 0; p < urgent; p++) urgentJobs[p] = atlas.Run(this, p);
+            if (urgent == layout.PageCount) return;
+            Task.WhenAll(urgentJobs).ContinueWith(_ =>
+            {
+                for (int p = urgent; p < layout.PageCount; p++) _ = atlas.Run(this, p);
+            }, Cancel.Token, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
 
         public void Offer(PageJob job)
         {
@@ -172,7 +254,7 @@ public sealed class SpriteAtlas : IDisposable
     Task Run(Session plan, int page) => Task.Run(async () =>
     {
         var cancel = plan.Cancel.Token;
-        var buffer = await PageBuffers.RentAsync(cancel).ConfigureAwait(false);
+        var buffer = await PageBuffers.RentAsync(page >= plan.Urgent ? plan.BackgroundSlots : null, cancel).ConfigureAwait(false);
         var job = new PageJob(page, buffer);
         bool drawn = false;
         try
@@ -185,7 +267,7 @@ public sealed class SpriteAtlas : IDisposable
                 // A failed read may have left part of a page behind.
                 buffer.Span.Clear();
                 long t0 = Stopwatch.GetTimestamp();
-                DrawPage(plan.Layout, plan.CellsOfPage[page], buffer, cancel);
+                DrawPage(plan.Layout!, plan.CellsOfPage[page], buffer, cancel);
                 Interlocked.Add(ref _rasterTicks, Stopwatch.GetTimestamp() - t0);
                 Interlocked.Increment(ref plan.Drawn);
                 drawn = true;
@@ -239,22 +321,67 @@ public sealed class SpriteAtlas : IDisposable
         canvas.Flush();
     }
 
-    /// <summary>Uploads one finished page; returns its index.</summary>
-    unsafe int Upload(PageJob job)
+    /// <summary>Uploads one finished page in one go.</summary>
+    unsafe void UploadWhole(PageJob job)
     {
         try
         {
-            if (job.Failure != null) Debug.LogError($"Atlas page {job.Page} could not be drawn whole: {job.Failure}");
-            uint id = Rlgl.LoadTexture(job.Buffer.Data, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
-            var texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-            RL.SetTextureWrap(texture, TextureWrap.Clamp);
-            _pages[job.Page] = new RenderTexture2D { Id = 0, Texture = texture };
-            _uploaded[job.Page] = true;
-            _uploadedCount++;
-            return job.Page;
+            MakeStorage(job.Page);
+            Rlgl.UpdateTexture(_storage[job.Page].Id, 0, 0, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, job.Buffer.Data);
+            Finish(job);
         }
         finally { job.Release(); }
+    }
+
+    /// <summary>
+    /// Uploads finished pages a band of rows at a time until the frame's share of time is spent. A page whose texture
+    /// is still to make has it made, and that is the frame's share.
+    /// </summary>
+    unsafe void UploadSome()
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        do
+        {
+            if (_uploading == null)
+            {
+                if (!_session!.TryTake(out var job)) return;
+                _uploading = job;
+                _uploadedRows = 0;
+                if (_storage[job.Page].Id == 0)
+                {
+                    MakeStorage(job.Page);
+                    return;
+                }
+            }
+            const int stride = PageSize * AtlasCache.BytesPerPixel;
+            Rlgl.UpdateTexture(_storage[_uploading.Page].Id, 0, _uploadedRows, PageSize, UploadRows, PixelFormat.UncompressedR8G8B8A8,
+                _uploading.Buffer.Data + (long)_uploadedRows * stride);
+            _uploadedRows += UploadRows;
+            if (_uploadedRows < PageSize) continue;
+            var done = _uploading;
+            _uploading = null;
+            try { Finish(done); }
+            finally { done.Release(); }
+        }
+        while (Stopwatch.GetElapsedTime(t0).TotalMilliseconds < UploadMillisecondsPerFrame);
+    }
+
+    unsafe void MakeStorage(int page)
+    {
+        if (_storage[page].Id != 0) return;
+        uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        var texture = new Texture2D { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        _storage[page] = texture;
+    }
+
+    void Finish(PageJob job)
+    {
+        if (job.Failure != null) Debug.LogError($"Atlas page {job.Page} could not be drawn whole: {job.Failure}");
+        _pages[job.Page] = new RenderTexture2D { Id = 0, Texture = _storage[job.Page] };
+        _uploaded[job.Page] = true;
+        _uploadedCount++;
     }
 
     public static RlColor Premultiplied(Color c)
@@ -264,11 +391,30 @@ public sealed class SpriteAtlas : IDisposable
         return new RlColor(B(c.r * a), B(c.g * a), B(c.b * a), B(a));
     }
 
-    /// <summary>Uploads the next finished page, if one is waiting; false once every page is in.</summary>
+    /// <summary>Uploads some of the pages finished so far, if any; false once every page is in (or none was asked
+    /// for).</summary>
     public bool BakePending()
     {
-        if (Layout == null || Complete) return false;
-        for (int n = 0; n < UploadsPerFrame && _session!.TryTake(out var job); n++) Upload(job);
+        if (_session == null) return false;
+        if (Layout == null)
+        {
+            // Planned in the background: the pages are known from now on.
+            if (_session.Layout is not AtlasLayout planned)
+            {
+                // The pages that draw now go on drawing.
+                if (_session.PlanFailure is Exception e && !_session.FailureShown)
+                {
+                    _session.FailureShown = true;
+                    Debug.LogError($"The atlas at {PixelsPerUnit:0.#} px/unit could not be planned: {e}");
+                }
+                return true;
+            }
+            Adopt(planned);
+        }
+        if (Complete) return false;
+        long t0 = Stopwatch.GetTimestamp();
+        UploadSome();
+        WorstPendingMilliseconds = Math.Max(WorstPendingMilliseconds, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         return !Complete;
     }
 
@@ -284,8 +430,11 @@ public sealed class SpriteAtlas : IDisposable
         // Tasks still drawing stop at their next cell; pages drawn but not uploaded give their buffers back.
         _session?.Close();
         _session = null;
-        foreach (var p in _pages)
-            if (p.Texture.Id != 0) RL.UnloadTexture(p.Texture);
+        _uploading?.Release();
+        _uploading = null;
+        foreach (var t in _storage)
+            if (t.Id != 0) RL.UnloadTexture(t);
+        _storage = [];
         _pages.Clear();
         _uploaded = Array.Empty<bool>();
         _uploadedCount = 0;

@@ -73,21 +73,22 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// Only the window's scale moved: the art keeps drawing from the current pages (a little soft or sharp) while the
-    /// pages for the new scale are read from the cache or baked, one a frame; the new atlas takes over when whole.
+    /// pages for the new scale are read from the cache or drawn on worker threads; the new atlas takes over when whole.
     /// </summary>
     void RebakeBehind(SpriteLibrary library, float scale)
     {
-        if (_next == null || SpriteAtlas.ScaleChangedEnough(_next.Layout!.PixelsPerUnit, scale))
+        if (_next == null || SpriteAtlas.ScaleChangedEnough(_next.PixelsPerUnit, scale))
         {
             DropNext();
             _next = new SpriteAtlas { CacheFolder = _atlas.CacheFolder };
-            _next.Bake(library, scale, static _ => true);
+            _next.BakeInBackground(library, scale);
         }
-        if (_next.BakePending()) return;
+        // The current pages come in first: what they still lack would otherwise be missing until the swap.
+        if (_atlas.BakePending() || _next.BakePending()) return;
         _atlas.Dispose();
         _atlas = _next;
         _next = null;
-        Debug.Log($"Re-baked {_atlas.Layout!.Cells.Count} sprite frames into {_atlas.Pages.Count} atlas page(s) at {scale:0.#} px/unit ({_atlas.PagesFromCache} from the cache)");
+        Debug.Log($"Re-baked {_atlas.Layout!.Cells.Count} sprite frames into {_atlas.Pages.Count} atlas page(s) at {scale:0.#} px/unit ({_atlas.PagesFromCache} from the cache; at most {_atlas.WorstPendingMilliseconds:0.0} ms a frame on this thread)");
     }
 
     void DropNext()
