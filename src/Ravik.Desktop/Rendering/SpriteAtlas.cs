@@ -43,6 +43,10 @@ public sealed class SpriteAtlas : IDisposable
     public int PagesBaked => _session == null ? 0 : Volatile.Read(ref _session.Drawn);
     /// <summary>The longest this thread spent in one <see cref="BakePending"/> call of the last bake.</summary>
     public double WorstPendingMilliseconds { get; private set; }
+    /// <summary>The longest time between two <see cref="BakePending"/> calls of the last bake (a call a frame: its
+    /// longest frame while the pages came in).</summary>
+    public double WorstIntervalMilliseconds { get; private set; }
+    long _lastPendingAt;
     /// <summary>Worker time spent drawing pages, over every bake.</summary>
     public double RasterMilliseconds => Volatile.Read(ref _rasterTicks) * 1000.0 / Stopwatch.Frequency;
 
@@ -135,7 +139,8 @@ public sealed class SpriteAtlas : IDisposable
     {
         ReleasePages();
         PixelsPerUnit = pixelsPerUnit;
-        WorstPendingMilliseconds = 0;
+        WorstPendingMilliseconds = WorstIntervalMilliseconds = 0;
+        _lastPendingAt = 0;
         Library = library;
         BakedVersion = library.Version;
         BakeCount++;
@@ -382,6 +387,8 @@ public sealed class SpriteAtlas : IDisposable
         _pages[job.Page] = new RenderTexture2D { Id = 0, Texture = _storage[job.Page] };
         _uploaded[job.Page] = true;
         _uploadedCount++;
+        if (_uploadedCount == _uploaded.Length && _lastPendingAt != 0)
+            Debug.Log($"All {_uploadedCount} atlas pages at {PixelsPerUnit:0.#} px/unit are in ({PagesFromCache} from the cache, {PagesBaked} drawn); at most {WorstPendingMilliseconds:0.0} ms a frame spent uploading, frames of up to {WorstIntervalMilliseconds:0} ms meanwhile");
     }
 
     public static RlColor Premultiplied(Color c)
@@ -396,6 +403,10 @@ public sealed class SpriteAtlas : IDisposable
     public bool BakePending()
     {
         if (_session == null) return false;
+        long now = Stopwatch.GetTimestamp();
+        if (_lastPendingAt != 0 && !Complete)
+            WorstIntervalMilliseconds = Math.Max(WorstIntervalMilliseconds, Stopwatch.GetElapsedTime(_lastPendingAt, now).TotalMilliseconds);
+        _lastPendingAt = now;
         if (Layout == null)
         {
             // Planned in the background: the pages are known from now on.

@@ -88,7 +88,7 @@ public sealed class WorldRenderer : IDisposable
         _atlas.Dispose();
         _atlas = _next;
         _next = null;
-        Debug.Log($"Re-baked {_atlas.Layout!.Cells.Count} sprite frames into {_atlas.Pages.Count} atlas page(s) at {scale:0.#} px/unit ({_atlas.PagesFromCache} from the cache; at most {_atlas.WorstPendingMilliseconds:0.0} ms a frame on this thread)");
+        Debug.Log($"Re-baked {_atlas.Layout!.Cells.Count} sprite frames into {_atlas.Pages.Count} atlas page(s) at {scale:0.#} px/unit ({_atlas.PagesFromCache} from the cache)");
     }
 
     void DropNext()
