@@ -26,12 +26,6 @@ public sealed class DesktopApp
 
     /// <summary>Builds the scene the app shows.</summary>
     public static void BuildScene(Scene scene) => Ravik.Game.Scenes.GameScene.Build(scene);
-    static void RegisterArt(SpriteLibrary lib)
-    {
-        Ravik.Game.Scenes.SplashScene.RegisterArt(lib);
-        Ravik.Game.Scenes.GameScene.RegisterArt(lib);
-    }
-
     static bool BakeLater(string artId) =>
         !(artId.StartsWith("splash.", StringComparison.Ordinal) || Ravik.Game.Scenes.GameScene.ShownByTheMenu(artId));
 
@@ -58,12 +52,14 @@ public sealed class DesktopApp
         var cacheFolder = Caching.CacheFile.Folder();
         _ = Ravik.Game.SoundLibrary.LoadAsync(() => SoundBankCache.LoadOrRender(cacheFolder, Ravik.Game.Sound.SoundBank.Render));
         var playerSettings = OpenSettings(_settings);
+        // The art too, once the settings are read: started earlier, its threads slowed the reading more than they won.
+        var art = ArtLoading.Start();
         var (askedWidth, askedHeight) = WindowControl.InitialSize(playerSettings.Current, _settings);
         var (width, height) = FitToScreen(askedWidth, askedHeight, display.ScreenWidth, display.ScreenHeight);
         if ((width, height) != (askedWidth, askedHeight) && _settings.WindowSizeGiven)
             Console.Error.WriteLine($"The screen is {display.ScreenWidth} x {display.ScreenHeight}: the window opens at {width} x {height} instead of {_settings.Width} x {_settings.Height}");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No MSAA: every sprite is a pre-baked, supersampled texture, so it would only cost fill rate.
+        // No MSAA: every sprite is a pre-baked, anti-aliased texture, so it would only cost fill rate.
         var flags = WindowControl.InitialFlags(playerSettings.Current);
         // Measuring: no vsync and no frame cap.
         if (_settings.Uncapped) flags &= ~ConfigFlags.VSyncHint;
@@ -90,18 +86,26 @@ public sealed class DesktopApp
         audio.Open();
         EngineLog.Current.OpenFile(Path.Combine(Path.GetDirectoryName(_settings.StorePath) ?? ".", "ravik.log"));
         // Bake the art while the sounds are still rendering on other cores; the scene then finds it registered.
-        var sprites = new SpriteLibrary();
-        RegisterArt(sprites);
-        timeline.Mark("art registration");
+        var (sprites, artMs) = art.GetAwaiter().GetResult();
+        timeline.Mark("waiting for the art");
+        timeline.Note("art registration", artMs);
+        var platform = new DesktopPlatform(_settings.Date);
+        // The first scene is built on another core while this one uploads the atlas. Nothing there touches the
+        // window, and this thread takes the host only once it is whole.
+        var building = Task.Run(() =>
+        {
+            var sounds = Ravik.Game.SoundLibrary.LoadAsync().GetAwaiter().GetResult();
+            long t0 = Stopwatch.GetTimestamp();
+            var built = new GameHost(HostOptions(_settings, platform, s => s.Sprites = sprites, playerSettings));
+            return (built, sounds, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        });
         world.PreBake(sprites, RL.GetRenderWidth() / WorldView.VisibleWidthUnits, BakeLater);
         timeline.Mark("atlas");
         timeline.Note($"{world.Atlas.PagesFromCache} page(s) from the cache, {world.Atlas.PagesBaked} baked; rasterising on the workers", world.Atlas.RasterMilliseconds);
-        var sounds = Ravik.Game.SoundLibrary.LoadAsync().GetAwaiter().GetResult();
-        timeline.Mark("waiting for the sounds");
+        var (host, sounds, sceneMs) = building.GetAwaiter().GetResult();
+        timeline.Mark("waiting for the scene");
         timeline.Note("sound bank made or read in", sounds.Bank.RenderTime.TotalMilliseconds);
-        var platform = new DesktopPlatform(_settings.Date);
-        var host = new GameHost(HostOptions(_settings, platform, s => s.Sprites = sprites, playerSettings));
-        timeline.Mark("scene build");
+        timeline.Note("scene build", sceneMs);
         // The mixer of whichever scene is current: the splash's, then the game's.
         audio.Source = buffer => { int n = host.Scene.Audio.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
         try

@@ -29,6 +29,7 @@ public static class SettingsFile
         DictionaryKeyPolicy = null,
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+        TypeInfoResolver = SettingsJsonContext.Default,
     };
 
     // Each step takes a file of schema n to schema n + 1.
