@@ -54,9 +54,9 @@ public sealed class DesktopApp
             Console.Error.WriteLine(display.Problem);
             return Cli.CommandLine.Failure;
         }
-        // The sounds take the longest to make; render them on other cores while the window opens.
+        // The first screen's sounds are made on other cores while the window opens; the rest follow in the background.
         var cacheFolder = Caching.CacheFile.Folder();
-        _ = Ravik.Game.SoundLibrary.LoadAsync(() => SoundBankCache.LoadOrRender(cacheFolder, Ravik.Game.Sound.SoundBank.Render));
+        _ = Ravik.Game.SoundLibrary.LoadAsync(() => SoundBankCache.Open(cacheFolder));
         var playerSettings = OpenSettings(_settings);
         var (askedWidth, askedHeight) = WindowControl.InitialSize(playerSettings.Current, _settings);
         var (width, height) = FitToScreen(askedWidth, askedHeight, display.ScreenWidth, display.ScreenHeight);
@@ -98,7 +98,7 @@ public sealed class DesktopApp
         timeline.Note($"{world.Atlas.PagesFromCache} page(s) from the cache, {world.Atlas.PagesBaked} baked; tessellation", world.Atlas.TessellateMilliseconds);
         var sounds = Ravik.Game.SoundLibrary.LoadAsync().GetAwaiter().GetResult();
         timeline.Mark("waiting for the sounds");
-        timeline.Note("sound bank made or read in", sounds.Bank.RenderTime.TotalMilliseconds);
+        timeline.Note("first screen's sounds made or read in", sounds.Loader?.FirstTime.TotalMilliseconds ?? 0);
         var platform = new DesktopPlatform(_settings.Date);
         var host = new GameHost(HostOptions(_settings, platform, s => s.Sprites = sprites, playerSettings));
         timeline.Mark("scene build");

@@ -13,9 +13,10 @@ public static class SimulateCommand
             Console.Error.WriteLine($"Cannot write the report to '{settings.JsonPath}': {bad}");
             return CommandLine.Failure;
         }
-        // The scene's sounds come from the cache folder when a good copy is there, as the window's do.
+        // The scene's sounds come from the cache folder when a good copy is there, as the window's do; nothing is
+        // heard, so only their lengths are read.
         var cacheFolder = Caching.CacheFile.Folder();
-        _ = SoundLibrary.LoadAsync(() => Audio.SoundBankCache.LoadOrRender(cacheFolder, Ravik.Game.Sound.SoundBank.Render));
+        _ = SoundLibrary.LoadAsync(() => Audio.SoundBankCache.Open(cacheFolder, lengthsOnly: true));
         return Run(settings, DesktopApp.BuildScene, Console.Out);
     }
 
