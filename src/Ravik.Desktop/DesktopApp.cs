@@ -54,9 +54,9 @@ public sealed class DesktopApp
             Console.Error.WriteLine(display.Problem);
             return Cli.CommandLine.Failure;
         }
-        // The first screen's sounds are made on other cores while the window opens; the rest follow in the background.
+        // The first screen's sounds are made on other cores while the window opens; the rest once the art is baked.
         var cacheFolder = Caching.CacheFile.Folder();
-        _ = Ravik.Game.SoundLibrary.LoadAsync(() => SoundBankCache.Open(cacheFolder));
+        _ = Ravik.Game.SoundLibrary.LoadAsync(() => SoundBankCache.Open(cacheFolder, background: false));
         var playerSettings = OpenSettings(_settings);
         var (askedWidth, askedHeight) = WindowControl.InitialSize(playerSettings.Current, _settings);
         var (width, height) = FitToScreen(askedWidth, askedHeight, display.ScreenWidth, display.ScreenHeight);
@@ -99,6 +99,7 @@ public sealed class DesktopApp
         var sounds = Ravik.Game.SoundLibrary.LoadAsync().GetAwaiter().GetResult();
         timeline.Mark("waiting for the sounds");
         timeline.Note("first screen's sounds made or read in", sounds.Loader?.FirstTime.TotalMilliseconds ?? 0);
+        sounds.Loader?.StartBackground();
         var platform = new DesktopPlatform(_settings.Date);
         var host = new GameHost(HostOptions(_settings, platform, s => s.Sprites = sprites, playerSettings));
         timeline.Mark("scene build");

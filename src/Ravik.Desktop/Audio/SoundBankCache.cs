@@ -25,22 +25,19 @@ public static class SoundBankCache
     /// background (or, with <paramref name="lengthsOnly"/>, every clip's length and no samples). Without a folder
     /// everything is rendered.
     /// </summary>
-    public static Game.SoundLibrary Open(string? folder, bool lengthsOnly = false)
+    /// <remarks>With <paramref name="background"/> false the host starts the rest itself
+    /// (<see cref="SoundLoader.StartBackground"/>), once the cores are free of other start-up work.</remarks>
+    public static Game.SoundLibrary Open(string? folder, bool lengthsOnly = false, bool background = true)
     {
         var store = folder == null ? null : SoundCacheStore.Open(folder, Key());
-        return new Game.SoundLibrary(Start(new SoundLoader(store, lengthsOnly), lengthsOnly));
-    }
-
-    /// <summary>Makes what must be there before the first frame and sets the rest going.</summary>
-    public static SoundLoader Start(SoundLoader loader, bool lengthsOnly)
-    {
+        var loader = new SoundLoader(store, lengthsOnly);
         if (lengthsOnly) loader.LoadAll();
         else
         {
             loader.LoadFirst();
-            loader.StartBackground(Environment.ProcessorCount > 4 ? 2 : 1);
+            if (background) loader.StartBackground();
         }
-        return loader;
+        return new Game.SoundLibrary(loader);
     }
 }
 

@@ -55,9 +55,6 @@ public sealed class SoundLibrary
         _clips = loader.Clips.ToFrozenDictionary();
     }
 
-    /// <summary>For the start-up report: how the clips were made.</summary>
-    public string Summary() => Loader?.Summary() ?? $"whole bank made in {Bank.RenderTime.TotalMilliseconds:0} ms";
-
     public SoundLibrary(SoundBank bank)
     {
         _bank = bank;

@@ -114,12 +114,14 @@ public sealed class SoundLoader : IAudioClipLoader
         if (FirstTime == default) FirstTime = _clock.Elapsed;
     }
 
-    /// <summary>Starts the background workers that make the rest, one clip at a time each, in order.</summary>
-    public void StartBackground(int workers = 2)
+    /// <summary>Starts the background workers that make the rest, one clip at a time each, in order (two, or one
+    /// on a small machine: a song's render is parallel on its own).</summary>
+    public void StartBackground(int workers = 0)
     {
         if (_background) return;
         _background = true;
-        for (int w = 0; w < Math.Max(1, workers); w++)
+        if (workers <= 0) workers = Environment.ProcessorCount > 4 ? 2 : 1;
+        for (int w = 0; w < workers; w++)
             new Thread(Work) { IsBackground = true, Name = "sound loader " + w, Priority = ThreadPriority.BelowNormal }.Start();
     }
 
