@@ -183,6 +183,28 @@ public sealed class CacheTests : IDisposable
     }
 
     [Fact]
+    public async Task A_stored_song_is_read_only_once_something_plays_it_and_a_missing_one_is_rendered_at_once()
+    {
+        short[] music;
+        using (var cold = new Run(_dir).Load(all: false))
+        {
+            // Nothing stored yet: the background renders the song for the store without being asked.
+            cold.Loader.StartBackground(workers: 1);
+            await cold.Loader.Completion.WaitAsync(TimeSpan.FromSeconds(10));
+            music = Pcm(cold["music"]);
+        }
+        using var warm = new Run(_dir).Load(all: false);
+        warm.Loader.StartBackground(workers: 1);
+        var song = warm["music"];
+        Assert.False(SpinWait.SpinUntil(() => song.isReady, 200));
+        Assert.Equal(4000, song.samplesPerChannel);
+        Assert.False(song.EnsureReady());
+        Assert.True(SpinWait.SpinUntil(() => song.isReady, 10000));
+        Assert.Equal(0, warm.Renders);
+        Assert.Equal(music, Pcm(song));
+    }
+
+    [Fact]
     public void The_headless_game_reads_lengths_only_and_a_cold_one_still_fills_the_cache()
     {
         int shotFrames;

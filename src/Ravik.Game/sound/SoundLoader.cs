@@ -43,6 +43,10 @@ public sealed class SoundLoader : IAudioClipLoader
     readonly bool _lengthsOnly;
     readonly int _firstCount;
     readonly ConcurrentQueue<int> _preferred = new();
+    readonly SemaphoreSlim _wake = new(0);
+    // Songs render in parallel on their own; two at once would only double the memory they need meanwhile.
+    readonly object _songRender = new();
+    int _workers;
     readonly int[] _preferredFlags;
     readonly int[] _known;
     readonly TaskCompletionSource _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -121,6 +125,7 @@ public sealed class SoundLoader : IAudioClipLoader
         if (_background) return;
         _background = true;
         if (workers <= 0) workers = Environment.ProcessorCount > 4 ? 2 : 1;
+        _workers = workers;
         for (int w = 0; w < workers; w++)
             new Thread(Work) { IsBackground = true, Name = "sound loader " + w, Priority = ThreadPriority.BelowNormal }.Start();
     }
@@ -131,9 +136,29 @@ public sealed class SoundLoader : IAudioClipLoader
         {
             if (_preferred.TryDequeue(out int p)) { Make(p); continue; }
             int i = Interlocked.Increment(ref _next) - 1;
-            if (i >= _order.Length) return;
-            Make(i);
+            if (i < _order.Length)
+            {
+                if (!WaitsToBePlayed(i)) Make(i);
+                continue;
+            }
+            if (i == _order.Length)
+            {
+                // A store being rewritten wants every entry, the songs that were waiting too.
+                if (_store is { Writing: true }) for (int k = 0; k < _order.Length; k++) Make(k);
+                if (Volatile.Read(ref _left) > 0) Debug.Log("Sounds: " + Summary());
+            }
+            if (Volatile.Read(ref _left) == 0) return;
+            _wake.Wait();
         }
+    }
+
+    /// <summary>A stored song other than the first screen's is read only once something plays it: most launches
+    /// never hear most songs, and each holds megabytes. A song that must be rendered is made (and stored) now.</summary>
+    bool WaitsToBePlayed(int i)
+    {
+        var clip = _clips[i];
+        return !_lengthsOnly && clip.isLong && i >= _firstCount && Volatile.Read(ref _preferredFlags[i]) == 0
+            && _store is { Writing: false } && _store.StoredFrames(clip.name, clip.channels) >= 0;
     }
 
     void IAudioClipLoader.Load(AudioClip clip)
@@ -146,7 +171,11 @@ public sealed class SoundLoader : IAudioClipLoader
         if (!_index.TryGetValue(clip, out int i)) return;
         // Without background workers (tests, tools) nothing else would make it.
         if (!_background) { Make(i); return; }
-        if (Interlocked.Exchange(ref _preferredFlags[i], 1) == 0) _preferred.Enqueue(i);
+        if (Interlocked.Exchange(ref _preferredFlags[i], 1) == 0)
+        {
+            _preferred.Enqueue(i);
+            _wake.Release();
+        }
     }
 
     void Make(int i)
@@ -185,7 +214,9 @@ public sealed class SoundLoader : IAudioClipLoader
         bool rendered = false;
         if (_store == null || !_store.TryLoad(e.Id, channels, out var pcm, out float scale))
         {
-            var made = _render(e);
+            SoundClip made;
+            if (clip.isLong) lock (_songRender) made = _render(e);
+            else made = _render(e);
             pcm = AudioClip.Quantize(made.Samples, out scale);
             rendered = true;
             Interlocked.Increment(ref _rendered);
@@ -202,12 +233,13 @@ public sealed class SoundLoader : IAudioClipLoader
         try { _store?.Finish(); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Debug.LogWarning($"Could not keep the sounds: {ex.Message}"); }
         _done.TrySetResult();
+        if (_workers > 0) _wake.Release(_workers);
         if (_order.Length > 0) Debug.Log("Sounds: " + Summary());
     }
 
     /// <summary>For the start-up report.</summary>
     public string Summary() =>
         $"{_firstCount} first-screen sound(s) in {FirstTime.TotalMilliseconds:0} ms; " +
-        (Volatile.Read(ref _left) == 0 ? $"all {_order.Length} in {AllTime.TotalMilliseconds:0} ms" : $"{_order.Length - Volatile.Read(ref _left)} of {_order.Length} in so far") +
+        (Volatile.Read(ref _left) == 0 ? $"all {_order.Length} in {AllTime.TotalMilliseconds:0} ms" : $"{_order.Length - Volatile.Read(ref _left)} of {_order.Length} in after {_clock.Elapsed.TotalMilliseconds:0} ms, the rest when played") +
         $" ({ReadCount} read, {RenderedCount} rendered{(_lengthsOnly ? ", lengths only" : "")})";
 }
