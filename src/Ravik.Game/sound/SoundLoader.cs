@@ -134,7 +134,14 @@ public sealed class SoundLoader : IAudioClipLoader
     {
         while (true)
         {
-            if (_preferred.TryDequeue(out int p)) { Make(p); continue; }
+            if (_preferred.TryDequeue(out int p))
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                bool was = _clips[p].isReady;
+                Make(p);
+                if (!was) Debug.Log($"Sound {_clips[p].name} made for its first play in {Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
+                continue;
+            }
             int i = Interlocked.Increment(ref _next) - 1;
             if (i < _order.Length)
             {
