@@ -71,9 +71,6 @@ public sealed class SoundCacheStore : ISoundStore, IDisposable
     string? _temp;
     bool _writing, _closed;
 
-    /// <summary>Entries whose samples failed their check (for tests and the log).</summary>
-    public int Damaged { get; private set; }
-
     SoundCacheStore(string folder, byte[] key)
     {
         _folder = folder;
@@ -140,9 +137,8 @@ public sealed class SoundCacheStore : ISoundStore, IDisposable
         }
     }
 
-    bool Refuse(string id)
+    static bool Refuse(string id)
     {
-        lock (_gate) Damaged++;
         Debug.Log($"The cached sound {id} is damaged: it is rendered again and the cache rewritten");
         return false;
     }
@@ -203,6 +199,9 @@ public sealed class SoundCacheStore : ISoundStore, IDisposable
     void Begin()
     {
         Directory.CreateDirectory(_folder);
+        // A run killed mid-write leaves its part-file behind; an hour on, nobody is still writing it.
+        foreach (var stale in Directory.EnumerateFiles(_folder, Path.GetFileName(_path) + ".*.tmp"))
+            if (File.GetLastWriteTimeUtc(stale) < DateTime.UtcNow.AddHours(-1)) File.Delete(stale);
         _temp = $"{_path}.{Environment.ProcessId}.tmp";
         _out = new FileStream(_temp, FileMode.Create, FileAccess.ReadWrite, FileShare.None, 1 << 16);
         _out.Write(new byte[HeaderSize]);

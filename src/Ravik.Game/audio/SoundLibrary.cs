@@ -27,10 +27,6 @@ public sealed class SoundLibrary
     /// <summary>Starts rendering the shared library off the main thread; <see cref="Shared"/> then waits for it.</summary>
     public static Task<SoundLibrary> LoadAsync() => _loading ??= Task.Run(() => SharedLibrary.Value);
 
-    /// <summary>As <see cref="LoadAsync()"/>, with the bank made by <paramref name="makeBank"/> (a host's cache) unless
-    /// the library is already made or loading.</summary>
-    public static Task<SoundLibrary> LoadAsync(Func<SoundBank> makeBank) => LoadAsync(() => new SoundLibrary(makeBank()));
-
     /// <summary>As <see cref="LoadAsync()"/>, with the library made by <paramref name="make"/> (a host's cache and
     /// loader) unless the library is already made or loading.</summary>
     public static Task<SoundLibrary> LoadAsync(Func<SoundLibrary> make)
