@@ -16,8 +16,13 @@ public sealed class SoundLibrary
     /// <summary>The music of <see cref="SoundSystem.mySounds"/>, by slot.</summary>
     public static readonly string[] MusicIds = { "music.gameover", "music.run", "music.shop", "music.boss", "music.menu" };
 
-    // By default each clip is rendered when first played or measured (tests and tools touch few of them).
-    static Func<SoundLibrary> _make = () => new SoundLibrary(new SoundLoader(null));
+    // A host without a cache (tests, benchmarks, tools) gets every clip made up front, so none renders mid-frame.
+    static Func<SoundLibrary> _make = () =>
+    {
+        var loader = new SoundLoader(null);
+        loader.LoadAll();
+        return new SoundLibrary(loader);
+    };
     static readonly Lazy<SoundLibrary> SharedLibrary = new(() => _make(), LazyThreadSafetyMode.ExecutionAndPublication);
     static Task<SoundLibrary>? _loading;
 
