@@ -48,9 +48,9 @@ public sealed class DesktopApp
             Console.Error.WriteLine(display.Problem);
             return Cli.CommandLine.Failure;
         }
-        // The sounds take the longest to make; render them on other cores while the window opens.
+        // The first screen's sounds are made on other cores while the window opens; the rest once the art is baked.
         var cacheFolder = Caching.CacheFile.Folder();
-        _ = Ravik.Game.SoundLibrary.LoadAsync(() => SoundBankCache.LoadOrRender(cacheFolder, Ravik.Game.Sound.SoundBank.Render));
+        _ = Ravik.Game.SoundLibrary.LoadAsync(() => SoundBankCache.Open(cacheFolder, background: false));
         var playerSettings = OpenSettings(_settings);
         // The art too, once the settings are read: started earlier, its threads slowed the reading more than they won.
         var art = ArtLoading.Start();
@@ -85,7 +85,7 @@ public sealed class DesktopApp
         var audio = new AudioOutput();
         audio.Open();
         EngineLog.Current.OpenFile(Path.Combine(Path.GetDirectoryName(_settings.StorePath) ?? ".", "ravik.log"));
-        // Bake the art while the sounds are still rendering on other cores; the scene then finds it registered.
+        // The art was built on other cores meanwhile; the scene finds it registered.
         var (sprites, artMs) = art.GetAwaiter().GetResult();
         timeline.Mark("waiting for the art");
         timeline.Note("art registration", artMs);
@@ -104,8 +104,9 @@ public sealed class DesktopApp
         timeline.Note($"{world.Atlas.PagesFromCache} page(s) from the cache, {world.Atlas.PagesBaked} baked; rasterising on the workers", world.Atlas.RasterMilliseconds);
         var (host, sounds, sceneMs) = building.GetAwaiter().GetResult();
         timeline.Mark("waiting for the scene");
-        timeline.Note("sound bank made or read in", sounds.Bank.RenderTime.TotalMilliseconds);
+        timeline.Note("first screen's sounds made or read in", sounds.Loader?.FirstTime.TotalMilliseconds ?? 0);
         timeline.Note("scene build", sceneMs);
+        sounds.Loader?.StartBackground();
         // The mixer of whichever scene is current: the splash's, then the game's.
         audio.Source = buffer => { int n = host.Scene.Audio.Render(buffer); buffer[(n * AudioOutput.Channels)..].Clear(); };
         try

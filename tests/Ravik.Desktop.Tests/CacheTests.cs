@@ -64,54 +64,168 @@ public sealed class CacheTests : IDisposable
         Assert.Null(ReadAll(Path.Combine(_dir, "nope", "f.bin"), KeyA));
     }
 
-    static SoundBank TinyBank()
+    // A tiny bank: an effect (trimmed, so its length is known only once made), a song (length known ahead), an alias.
+    static readonly SoundEntry[] TinyEntries =
+    [
+        new("shot", SoundKind.Effect, 1f, (_, _) => Enumerable.Range(0, 3000).Select(i => MathF.Sin(i * 0.05f) * MathF.Exp(-i / 500f)).ToArray()),
+        new("music", SoundKind.Music, 1f, (_, _) => Enumerable.Range(0, 2 * 4000).Select(i => 0.4f * MathF.Sin(i * 0.01f)).ToArray()),
+    ];
+
+    sealed class Run(string dir, bool lengthsOnly = false, byte[]? key = null, string[]? first = null) : IDisposable
     {
-        var shot = new SoundClip("shot", [0.1f, -0.2f, 0.3f], 1);
-        var music = new SoundClip("music", [0.5f, -0.5f, 0.25f, -0.25f], 2);
-        return SoundBank.FromClips(new Dictionary<string, SoundClip> { ["shot"] = shot, ["gun"] = shot, ["music"] = music }, TimeSpan.Zero);
+        public int Renders;
+        public readonly SoundCacheStore Store = SoundCacheStore.Open(dir, key ?? SoundBankCache.Key());
+        public SoundLoader Loader = null!;
+
+        public Run Load(bool all = true)
+        {
+            Loader = new SoundLoader(TinyEntries, new Dictionary<string, string> { ["gun"] = "shot" }, first ?? ["shot"],
+                e => { Interlocked.Increment(ref Renders); return SoundBank.Render(e); },
+                e => e.Kind == SoundKind.Music ? 4000 : -1, Store, lengthsOnly);
+            if (all) Loader.LoadAll(); else Loader.LoadFirst();
+            return this;
+        }
+
+        public AudioClip this[string id] => Loader.Clips[id];
+        public void Dispose() => Store.Dispose();
     }
 
+    static short[] Pcm(AudioClip c) => c.pcm ?? throw new Xunit.Sdk.XunitException($"{c.name} has no samples");
+
     [Fact]
-    public void The_sound_bank_is_rendered_once_then_read_back_and_rendered_again_when_damaged()
+    public void Sounds_are_rendered_once_then_read_back_sample_for_sample()
     {
-        int renders = 0;
-        SoundBank Render() { renders++; return TinyBank(); }
+        short[] shot, music;
+        using (var cold = new Run(_dir).Load())
+        {
+            Assert.Equal(2, cold.Renders);
+            shot = Pcm(cold["shot"]);
+            music = Pcm(cold["music"]);
+        }
+        using var warm = new Run(_dir).Load();
+        Assert.Equal(0, warm.Renders);
+        Assert.Equal(shot, Pcm(warm["shot"]));
+        Assert.Equal(music, Pcm(warm["music"]));
+        Assert.Equal(2, warm["music"].channels);
+        Assert.Equal(4000, warm["music"].samplesPerChannel);
+        // An alias shares its clip, so the sound is held once.
+        Assert.Same(warm["shot"], warm["gun"]);
+        Assert.Single(Directory.GetFiles(_dir));
+    }
 
-        SoundBankCache.LoadOrRender(_dir, Render);
-        var read = SoundBankCache.LoadOrRender(_dir, Render);
-        Assert.Equal(1, renders);
-        Assert.Equal(new[] { 0.1f, -0.2f, 0.3f }, read["shot"].Samples);
-        Assert.Equal(2, read["music"].Channels);
-        Assert.Equal(new[] { 0.5f, -0.5f, 0.25f, -0.25f }, read["music"].Samples);
-        // An alias shares its clip again, so the library holds the sound once.
-        Assert.Same(read["shot"], read["gun"]);
+    public static TheoryData<string, int> SoundDamages => new()
+    {
+        // A damaged entry costs only that entry; anything that breaks the index or header costs them all.
+        { "flip a sample byte of the first entry", 1 },
+        { "flip an index byte", 2 },
+        { "flip a key byte", 2 },
+        { "cut the tail", 2 },
+        { "add a byte", 2 },
+        { "empty file", 2 },
+    };
 
+    [Theory]
+    [MemberData(nameof(SoundDamages))]
+    public void A_damaged_sound_cache_is_never_used_and_is_written_again(string damage, int rendersAfter)
+    {
+        short[] shot, music;
+        using (var cold = new Run(_dir).Load()) { shot = Pcm(cold["shot"]); music = Pcm(cold["music"]); }
         var path = SoundBankCache.PathIn(_dir, SoundBankCache.Key());
         var bytes = File.ReadAllBytes(path);
-        bytes[^10] ^= 0x40;
+        switch (damage)
+        {
+            case "flip a sample byte of the first entry": bytes[84 + 11] ^= 0x20; break;
+            case "flip an index byte": bytes[^40] ^= 0x01; break;
+            case "flip a key byte": bytes[12] ^= 0x01; break;
+            case "cut the tail": bytes = bytes[..^1]; break;
+            case "add a byte": bytes = [.. bytes, 0]; break;
+            case "empty file": bytes = []; break;
+        }
         File.WriteAllBytes(path, bytes);
-        var again = SoundBankCache.LoadOrRender(_dir, Render);
-        Assert.Equal(2, renders);
-        Assert.Equal(new[] { 0.1f, -0.2f, 0.3f }, again["shot"].Samples);
-        // The damaged file was replaced by a good one.
-        SoundBankCache.LoadOrRender(_dir, Render);
-        Assert.Equal(2, renders);
+
+        using (var again = new Run(_dir).Load())
+        {
+            Assert.Equal(rendersAfter, again.Renders);
+            Assert.Equal(shot, Pcm(again["shot"]));
+            Assert.Equal(music, Pcm(again["music"]));
+        }
+        using var healed = new Run(_dir).Load();
+        Assert.Equal(0, healed.Renders);
+        Assert.Equal(shot, Pcm(healed["shot"]));
     }
 
     [Fact]
-    public void A_sound_file_with_a_damaged_count_is_refused_before_it_allocates()
+    public void A_cache_of_another_key_is_replaced()
     {
-        // A well-hashed payload that claims two billion samples: rejected from its sizes, not read.
-        var key = SoundBankCache.Key();
-        CacheFile.Write(SoundBankCache.PathIn(_dir, key), key, s =>
+        using (var old = new Run(_dir, key: CacheFile.Key("sounds16", [typeof(CacheTests)], "old")).Load()) { }
+        using (var now = new Run(_dir).Load()) Assert.Equal(2, now.Renders);
+        Assert.Single(Directory.GetFiles(_dir));
+        using var again = new Run(_dir).Load();
+        Assert.Equal(0, again.Renders);
+    }
+
+    [Fact]
+    public void A_run_that_ends_early_keeps_what_it_made_and_the_next_renders_only_the_rest()
+    {
+        using (var early = new Run(_dir).Load(all: false))
         {
-            using var w = new BinaryWriter(s, System.Text.Encoding.UTF8, leaveOpen: true);
-            w.Write(1); w.Write("shot"); w.Write(1); w.Write(int.MaxValue - 1);
-        });
-        int renders = 0;
-        var bank = SoundBankCache.LoadOrRender(_dir, () => { renders++; return TinyBank(); });
-        Assert.Equal(1, renders);
-        Assert.Equal(3, bank["shot"].Samples.Length);
+            Assert.True(early["shot"].isReady);
+            Assert.False(early["music"].isReady);
+            early.Store.Close();
+        }
+        using (var next = new Run(_dir).Load())
+        {
+            Assert.Equal(1, next.Renders);
+            Assert.True(Pcm(next["shot"]).Length > 0);
+        }
+        using var third = new Run(_dir).Load();
+        Assert.Equal(0, third.Renders);
+    }
+
+    [Fact]
+    public async Task A_stored_song_is_read_only_once_something_plays_it_and_a_missing_one_is_rendered_at_once()
+    {
+        short[] music;
+        using (var cold = new Run(_dir).Load(all: false))
+        {
+            // Nothing stored yet: the background renders the song for the store without being asked.
+            cold.Loader.StartBackground(workers: 1);
+            await cold.Loader.Completion.WaitAsync(TimeSpan.FromSeconds(10));
+            music = Pcm(cold["music"]);
+        }
+        using var warm = new Run(_dir).Load(all: false);
+        warm.Loader.StartBackground(workers: 1);
+        var song = warm["music"];
+        Assert.False(SpinWait.SpinUntil(() => song.isReady, 200));
+        Assert.Equal(4000, song.samplesPerChannel);
+        Assert.False(song.EnsureReady());
+        Assert.True(SpinWait.SpinUntil(() => song.isReady, 10000));
+        Assert.Equal(0, warm.Renders);
+        Assert.Equal(music, Pcm(song));
+    }
+
+    [Fact]
+    public void The_headless_game_reads_lengths_only_and_a_cold_one_still_fills_the_cache()
+    {
+        int shotFrames;
+        using (var cold = new Run(_dir, lengthsOnly: true).Load())
+        {
+            Assert.Equal(2, cold.Renders);
+            Assert.Null(cold["shot"].pcm);
+            shotFrames = cold["shot"].samplesPerChannel;
+            Assert.InRange(shotFrames, 1, 3000);
+        }
+        using (var warm = new Run(_dir, lengthsOnly: true).Load())
+        {
+            Assert.Equal(0, warm.Renders);
+            Assert.True(warm["shot"].isReady);
+            Assert.Null(warm["shot"].pcm);
+            Assert.Equal(shotFrames, warm["shot"].samplesPerChannel);
+            Assert.Equal(4000, warm["music"].samplesPerChannel);
+        }
+        using var desktop = new Run(_dir).Load();
+        Assert.Equal(0, desktop.Renders);
+        Assert.Equal(shotFrames, Pcm(desktop["shot"]).Length);
     }
 
     static AtlasLayout Layout(float pixelsPerUnit)

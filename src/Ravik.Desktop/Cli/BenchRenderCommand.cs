@@ -33,7 +33,7 @@ public static class BenchRenderCommand
         }
         EngineLog.Current.TerminalLevel = LogLevel.Warning;
         var cacheFolder = Caching.CacheFile.Folder();
-        _ = SoundLibrary.LoadAsync(() => Audio.SoundBankCache.LoadOrRender(cacheFolder, Ravik.Game.Sound.SoundBank.Render));
+        _ = SoundLibrary.LoadAsync(() => Audio.SoundBankCache.Open(cacheFolder, lengthsOnly: true));
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // Uncapped: no vsync hint, and no frame cap.
         RL.InitWindow(DesktopSettings.DefaultWidth, DesktopSettings.DefaultHeight, DesktopApp.Title + " render benchmark");

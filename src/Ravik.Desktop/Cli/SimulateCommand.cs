@@ -6,16 +6,17 @@ public static class SimulateCommand
     /// <summary>The game scene, the one the window shows.</summary>
     public static int Run(SimulateSettings settings)
     {
-        if (settings.Runs != null) return BalanceCommand.Run(settings, DesktopApp.BuildScene, Console.Out);
         // A day of simulation must not end in a report that cannot be written.
-        if (settings.JsonPath != null && OutputPaths.FileProblem(settings.JsonPath) is string bad)
+        if (settings.Runs == null && settings.JsonPath != null && OutputPaths.FileProblem(settings.JsonPath) is string bad)
         {
             Console.Error.WriteLine($"Cannot write the report to '{settings.JsonPath}': {bad}");
             return CommandLine.Failure;
         }
-        // The scene's sounds come from the cache folder when a good copy is there, as the window's do.
+        // The scene's sounds come from the cache folder when a good copy is there, as the window's do; nothing is
+        // heard, so only their lengths are read.
         var cacheFolder = Caching.CacheFile.Folder();
-        _ = SoundLibrary.LoadAsync(() => Audio.SoundBankCache.LoadOrRender(cacheFolder, Ravik.Game.Sound.SoundBank.Render));
+        _ = SoundLibrary.LoadAsync(() => Audio.SoundBankCache.Open(cacheFolder, lengthsOnly: true));
+        if (settings.Runs != null) return BalanceCommand.Run(settings, DesktopApp.BuildScene, Console.Out);
         return Run(settings, DesktopApp.BuildScene, Console.Out);
     }
 

@@ -69,6 +69,7 @@ public sealed class AudioMixer : ISceneSystem, ISceneAware, IFrameSystem
 
     internal void AddSource(AudioSource s)
     {
+        s.clip?.EnsureReady();
         if (!_sources.Contains(s)) _sources.Add(s);
     }
 
@@ -77,6 +78,7 @@ public sealed class AudioMixer : ISceneSystem, ISceneAware, IFrameSystem
     /// <summary>Adds a voice; when all are busy the oldest makes room.</summary>
     internal void AddOneShot(AudioSource s, AudioClip clip, float volumeScale, float pitchScale)
     {
+        clip.EnsureReady();
         if (_shotCount == MaxOneShots) RemoveShotAt(0);
         _shots[_shotCount++] = new OneShot
         {
@@ -169,13 +171,17 @@ public sealed class AudioMixer : ISceneSystem, ISceneAware, IFrameSystem
         }
     }
 
-    /// <summary>Adds one voice into the buffer; false when a non-looping clip has ended.</summary>
+    /// <summary>Adds one voice into the buffer; false when a non-looping clip has ended. Samples are 16-bit and
+    /// scaled here, in the one multiply the gain needs anyway.</summary>
     static bool Mix(Span<float> buffer, int frames, AudioClip clip, ref double position, double step, bool loop, float gain)
     {
+        // A long clip still being made holds its place at the start and is heard once it is in.
+        if (!clip.isReady && !clip.EnsureReady()) return true;
         int length = clip.samplesPerChannel;
         if (length == 0) return false;
-        if (gain <= 0f) return Skip(clip, ref position, step * frames, loop);
-        var data = clip.samples;
+        var data = clip.pcm;
+        if (gain <= 0f || data == null) return Skip(clip, ref position, step * frames, loop);
+        gain *= clip.scale;
         bool stereo = clip.channels == 2;
         double pos = position;
         for (int f = 0; f < frames; f++)
@@ -191,14 +197,16 @@ public sealed class AudioMixer : ISceneSystem, ISceneAware, IFrameSystem
             if (i1 >= length) i1 = loop ? 0 : i0;
             if (stereo)
             {
-                float l = data[2 * i0] + (data[2 * i1] - data[2 * i0]) * frac;
-                float r = data[2 * i0 + 1] + (data[2 * i1 + 1] - data[2 * i0 + 1]) * frac;
+                float l0 = data[2 * i0], r0 = data[2 * i0 + 1];
+                float l = l0 + (data[2 * i1] - l0) * frac;
+                float r = r0 + (data[2 * i1 + 1] - r0) * frac;
                 buffer[2 * f] += l * gain;
                 buffer[2 * f + 1] += r * gain;
             }
             else
             {
-                float m = (data[i0] + (data[i1] - data[i0]) * frac) * gain;
+                float m0 = data[i0];
+                float m = (m0 + (data[i1] - m0) * frac) * gain;
                 buffer[2 * f] += m;
                 buffer[2 * f + 1] += m;
             }
@@ -211,6 +219,7 @@ public sealed class AudioMixer : ISceneSystem, ISceneAware, IFrameSystem
 
     static bool Skip(AudioClip clip, ref double position, double distance, bool loop)
     {
+        if (!clip.isReady && clip.isLong) return true;
         int length = clip.samplesPerChannel;
         if (length == 0) return false;
         double pos = position + distance;

@@ -16,8 +16,14 @@ public sealed class SoundLibrary
     /// <summary>The music of <see cref="SoundSystem.mySounds"/>, by slot.</summary>
     public static readonly string[] MusicIds = { "music.gameover", "music.run", "music.shop", "music.boss", "music.menu" };
 
-    static Func<SoundBank> _makeBank = SoundBank.Render;
-    static readonly Lazy<SoundLibrary> SharedLibrary = new(() => new SoundLibrary(_makeBank()), LazyThreadSafetyMode.ExecutionAndPublication);
+    // A host without a cache (tests, benchmarks, tools) gets every clip made up front, so none renders mid-frame.
+    static Func<SoundLibrary> _make = () =>
+    {
+        var loader = new SoundLoader(null);
+        loader.LoadAll();
+        return new SoundLibrary(loader);
+    };
+    static readonly Lazy<SoundLibrary> SharedLibrary = new(() => _make(), LazyThreadSafetyMode.ExecutionAndPublication);
     static Task<SoundLibrary>? _loading;
 
     /// <summary>The library of this process, rendered on first use (every scene built afterwards reuses it).</summary>
@@ -26,22 +32,33 @@ public sealed class SoundLibrary
     /// <summary>Starts rendering the shared library off the main thread; <see cref="Shared"/> then waits for it.</summary>
     public static Task<SoundLibrary> LoadAsync() => _loading ??= Task.Run(() => SharedLibrary.Value);
 
-    /// <summary>As <see cref="LoadAsync()"/>, with the bank made by <paramref name="makeBank"/> (a host's cache) unless
-    /// the library is already made or loading.</summary>
-    public static Task<SoundLibrary> LoadAsync(Func<SoundBank> makeBank)
+    /// <summary>As <see cref="LoadAsync()"/>, with the library made by <paramref name="make"/> (a host's cache and
+    /// loader) unless the library is already made or loading.</summary>
+    public static Task<SoundLibrary> LoadAsync(Func<SoundLibrary> make)
     {
-        if (_loading == null && !SharedLibrary.IsValueCreated) _makeBank = makeBank;
+        if (_loading == null && !SharedLibrary.IsValueCreated) _make = make;
         return LoadAsync();
     }
 
     readonly FrozenDictionary<string, AudioClip> _clips;
 
-    public SoundBank Bank { get; }
+    readonly SoundBank? _bank;
+
+    /// <summary>The float bank this library was made from; only a library made from a whole bank has one.</summary>
+    public SoundBank Bank => _bank ?? throw new InvalidOperationException("This sound library makes its clips one by one and holds no float bank");
+    /// <summary>What makes the clips of a library made one by one.</summary>
+    public SoundLoader? Loader { get; }
     public IReadOnlyDictionary<string, AudioClip> Clips => _clips;
+
+    public SoundLibrary(SoundLoader loader)
+    {
+        Loader = loader;
+        _clips = loader.Clips.ToFrozenDictionary();
+    }
 
     public SoundLibrary(SoundBank bank)
     {
-        Bank = bank;
+        _bank = bank;
         // Aliases share their target's clip, so one sound is held once.
         var byPcm = new Dictionary<SoundClip, AudioClip>(ReferenceEqualityComparer.Instance);
         var clips = new Dictionary<string, AudioClip>();

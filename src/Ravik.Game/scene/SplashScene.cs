@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Ravik.Game.Art;
 using Ravik.Game.Art.Frontend;
 using Ravik.Game.Sound;
@@ -30,8 +29,6 @@ public static class SplashScene
     public const float ShortLogoDelay = 0.3f;
     /// <summary>The sponsor screen looks at the connection on its first frame; the notice follows this much later.</summary>
     public const float NoInternetDelay = 0.5f;
-
-    static readonly ConcurrentDictionary<string, AudioClip> Clips = new();
 
     public static void RegisterArt(SpriteLibrary lib)
     {
@@ -116,12 +113,8 @@ public static class SplashScene
         return go;
     }
 
-    // The intro's few effects are rendered on their own, so the splash does not wait for the whole sound bank.
-    static AudioClip Clip(string id) => Clips.GetOrAdd(id, static i =>
-    {
-        var pcm = SoundBank.RenderOne(i);
-        return new AudioClip(i, pcm.Samples, pcm.Channels, Synth.Rate);
-    });
+    // The library makes the first screen's sounds before anything else, so these are in or made at once.
+    static AudioClip Clip(string id) => SoundLibrary.Shared.Clip(id);
 }
 
 /// <summary>The scenes of the game, by the index the game loads them with.</summary>

@@ -28,7 +28,7 @@ public static class MusicEngine
     {
         double framesPerBeat = 60.0 / song.Bpm * Synth.Rate;
         double songBeats = song.Bars * 4;
-        int loop = (int)Math.Round(songBeats * framesPerBeat);
+        int loop = LoopFrames(song);
         int laneCount = song.Tracks.Length + song.Beats.Length;
 
         // Songs repeat themselves: every distinct note (pitch and length, per track) and a few takes of each drum are
@@ -127,6 +127,9 @@ public static class MusicEngine
         Master(mix, TargetRmsDb, Ceiling);
         return mix;
     }
+
+    /// <summary>Frames of the rendered loop, known without rendering it.</summary>
+    public static int LoopFrames(Song song) => (int)Math.Round(song.Bars * 4 * (60.0 / song.Bpm * Synth.Rate));
 
     static double SwingBeat(double beat, double swing)
     {

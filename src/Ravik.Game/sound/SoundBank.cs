@@ -27,7 +27,7 @@ public sealed record SoundEntry(string Id, SoundKind Kind, float PlayVolume, Fun
     float LevelDb = 0, float Density = 0);
 
 /// <summary>Every sound of the game, rendered once from code and held by id.</summary>
-public sealed class SoundBank
+public sealed partial class SoundBank
 {
     public const double EffectPeakDb = -6;
 

@@ -57,8 +57,9 @@ public class AudioMixerTests
         var stereo = Source(name: "stereo");
         stereo.PlayOneShot(new AudioClip("lr", new[] { 0.3f, -0.6f, 0.3f, -0.6f }, 2));
         mix = Render(2);
-        Assert.Equal(0.1f + 0.3f, mix[0], 5);
-        Assert.Equal(0.1f - 0.6f, mix[1], 5);
+        // Clips hold 16-bit samples: within a step (the clip's peak / 32767) of the floats they were made from.
+        Assert.Equal(0.1f + 0.3f, mix[0], 4);
+        Assert.Equal(0.1f - 0.6f, mix[1], 4);
     }
 
     [Fact]
@@ -219,7 +220,7 @@ public class AudioMixerTests
         Assert.False(src.isPlaying);
         Assert.All(Render(10), x => Assert.Equal(0f, x));
         src.UnPause();
-        Assert.Equal(0.10f, Render(1)[0], 5);
+        Assert.Equal(0.10f, Render(1)[0], 4);
     }
 
     [Fact]

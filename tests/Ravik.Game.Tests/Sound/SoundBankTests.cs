@@ -2,11 +2,13 @@ using Ravik.Game.Sound;
 
 namespace Ravik.Game.Tests.Sound;
 
-/// <summary>The process's sound library, rendered once for every test that needs real sounds.</summary>
+/// <summary>The process's sound library (each clip made when first used) and the whole float bank, rendered once
+/// for every test that needs real sounds.</summary>
 public sealed class SoundBankFixture
 {
+    static readonly Lazy<SoundBank> WholeBank = new(SoundBank.Render);
     public SoundLibrary Library => SoundLibrary.Shared;
-    public SoundBank Bank => Library.Bank;
+    public SoundBank Bank => WholeBank.Value;
 }
 
 [CollectionDefinition(Name)]
@@ -46,6 +48,8 @@ public class SoundBankTests(SoundBankFixture fx)
             double expected = song.Bars * 4 * 60.0 / song.Bpm * Synth.Rate;
             int frames = fx.Bank[song.Id].Frames;
             if (Math.Abs(frames - expected) > 1) failures.Add($"{song.Id}: {frames} frames, expected {expected:0}");
+            // The loader gives songs their length before rendering them.
+            if (SoundBank.KnownFrames(SoundBank.Entry(song.Id)!) != frames) failures.Add($"{song.Id}: known ahead as {SoundBank.KnownFrames(SoundBank.Entry(song.Id)!)} frames, rendered {frames}");
         }
         foreach (var (alias, target) in SoundBank.Aliases)
             if (!ReferenceEquals(fx.Bank[alias], fx.Bank[target])) failures.Add($"{alias} is not {target}");
@@ -134,6 +138,33 @@ public class SoundBankTests(SoundBankFixture fx)
         Assert.Equal(fx.Bank.Clips.Count, again.Clips.Count);
         foreach (var (id, clip) in fx.Bank.Clips)
             Assert.True(clip.Samples.AsSpan().SequenceEqual(again[id].Samples), $"{id} differs between renders");
+    }
+
+    [Theory]
+    [InlineData("shot.shotgun")]
+    [InlineData("hugeExplotion")]
+    [InlineData("warningUi")]
+    [InlineData("talagangBully")]
+    [InlineData("Ravik.chargingSoundLoop")]
+    [InlineData("music.menu")]
+    [InlineData("soundGameplayMusic")]
+    public void TheLibrarysSixteenBitClipsKeepTheBanksSamples(string id)
+    {
+        var floats = fx.Bank[id];
+        var clip = fx.Library.Clip(id);
+        clip.MakeNow();
+        Assert.Equal(floats.Channels, clip.channels);
+        Assert.Equal(floats.Frames, clip.samplesPerChannel);
+        var pcm = clip.pcm!;
+        int worst = -1;
+        float worstError = 0;
+        for (int i = 0; i < pcm.Length; i++)
+        {
+            float error = MathF.Abs(pcm[i] * clip.scale - floats.Samples[i]);
+            if (error > worstError) (worst, worstError) = (i, error);
+        }
+        // Within one step of the clip's 16-bit range, wherever the worst sample is.
+        Assert.True(worstError <= clip.scale, $"{id}: sample {worst} off by {worstError}, a step is {clip.scale}");
     }
 
     [Fact]
