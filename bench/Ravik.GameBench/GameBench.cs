@@ -50,6 +50,8 @@ public static class GameBench
             bot.Update();
             bool heavy = street.Prepare();
             frame++;
+            // Message bindings are made on a worker from the scene's build on; finish them before measuring.
+            if (frame == warmupFrames) MessageDispatcher.FinishPreparing();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             host.Step();

@@ -39,12 +39,14 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
     Scene? _scene;
     readonly List<Rigidbody2D> _bodies = new();
     readonly List<Collider2D> _colliders = new();
-    readonly Dictionary<long, ContactRecord> _contacts = new();
-    readonly List<ContactRecord> _begun = new();
-    readonly List<ContactRecord> _exits = new();
-    readonly List<ContactRecord> _scratch = new();
+    // Made at the start for a crowded street (about 600 pairs at the enemy cap among fire patches), so its first peak allocates nothing.
+    const int ContactReserve = 1024;
+    readonly Dictionary<long, ContactRecord> _contacts = new(ContactReserve);
+    readonly List<ContactRecord> _begun = new(ContactReserve);
+    readonly List<ContactRecord> _exits = new(ContactReserve);
+    readonly List<ContactRecord> _scratch = new(ContactReserve);
     readonly List<Fixture> _fixtureScratch = new();
-    readonly Stack<ContactRecord> _pool = new();
+    readonly Stack<ContactRecord> _pool = new(ContactReserve);
     readonly uint[] _layerMasks = new uint[LayerCount];
     readonly QueryReportFixtureDelegate _queryCallback;
     Collider2D? _queryCollider;
@@ -64,6 +66,7 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
         // Aether allocates a contact for every new fixture pair it tracks; triggers never need the solver, so their
         // pairs are kept out of it and found by our own overlap pass, which allocates nothing.
         _world.ContactManager.ContactFilter = static (fa, fb) => !fa.IsSensor && !fb.IsSensor;
+        for (int i = 0; i < ContactReserve; i++) _pool.Push(new ContactRecord());
     }
 
     public void Attach(Scene scene) => _scene = scene;

@@ -278,6 +278,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
+        MessageDispatcher.Prepare(c.GetType());
         if (c is not Behaviour b) return;
         var hooks = Hooks.Of(b.GetType());
         if ((hooks & Hook.FixedUpdate) != 0) _fixedUpdaters.Add(b);

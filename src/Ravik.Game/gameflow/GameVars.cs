@@ -359,8 +359,11 @@ public partial class GameVars : Behaviour
         if (manager.gameIsPaused) return;
         meters++;
         var text = manager.meterTxt;
-        if (text != null && text.gameObject.activeSelf) text.text = "meters: " + meters;
+        if (text != null && text.gameObject.activeSelf) text.text = MeterLabels[meters];
     }
+
+    // Runs rarely pass a few hundred meters; longer ones build the label past that.
+    static readonly NumberLabels MeterLabels = new("meters: ", 1000);
 
     // --- pausing: two independent paths, and the static pair that only the flag and the tweens see ---
 

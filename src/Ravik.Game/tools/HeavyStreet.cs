@@ -35,13 +35,9 @@ public sealed class HeavyStreet
                 default: gv.generateEnemyAdict(); break;
             }
         }
-        var pool = ObjectPool.instance;
-        if (pool != null)
-        {
-            float x = hero.transform.position.X + 3f + frame % 7;
-            if (frame % FireEveryFrames == 0) pool.GetObjectForType(PoolTypes.FireWave, true, new Vector2(x, -2.5f), 0, true, false, "");
-            if (frame % BlastEveryFrames == 0) pool.GetObjectForType(PoolTypes.Explotion, true, new Vector2(x + 1f, -2f), 0, true, false, "");
-        }
+        float x = hero.transform.position.X + 3f + frame % 7;
+        if (frame % FireEveryFrames == 0) Explosives.Take(PoolTypes.FireWave, x, -2.5f);
+        if (frame % BlastEveryFrames == 0) Explosives.Take(PoolTypes.Explotion, x + 1f, -2f);
         return gv.enemyCount >= GameVars.EnemyCap / 2;
     }
 
