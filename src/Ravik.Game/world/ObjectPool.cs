@@ -73,6 +73,8 @@ public class ObjectPool : Behaviour
                 var copy = Instantiate(template);
                 copy.name = template.Name;
                 PoolObject(copy);
+                // Its physics made now, so its first trip out of the pool allocates nothing.
+                PhysicsWorld.Prepare(copy);
             }
         }
     }
