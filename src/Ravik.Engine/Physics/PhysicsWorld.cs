@@ -67,6 +67,27 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
         // pairs are kept out of it and found by our own overlap pass, which allocates nothing.
         _world.ContactManager.ContactFilter = static (fa, fb) => !fa.IsSensor && !fb.IsSensor;
         for (int i = 0; i < ContactReserve; i++) _pool.Push(new ContactRecord());
+        ReserveSolverContacts();
+    }
+
+    /// <summary>The solver pools the contacts it frees and grows its island and constraint arrays to the most contacts
+    /// it has solved at once. One step of a body touching the ground with many shapes grows them all now; the bodies
+    /// then leave, so the first crowd of the street finds everything made.</summary>
+    void ReserveSolverContacts()
+    {
+        const int contacts = 64;
+        var ground = _world.CreateBody(new AVec(0f, 0f), 0f, BodyType.Static);
+        ground.CreateRectangle(4f, 4f, 1f, new AVec(0f, 0f));
+        var mover = _world.CreateBody(new AVec(0f, 0f), 0f, BodyType.Dynamic);
+        var made = new Fixture[contacts];
+        for (int i = 0; i < contacts; i++) made[i] = mover.CreateCircle(0.5f, 1f);
+        _world.Step(0.02f);
+        // Shapes leave in the reverse of their making, so the broad phase hands out its proxy numbers in the order a
+        // new world would: the pairs, and so the solver's order, stay what they were.
+        for (int i = contacts - 1; i >= 0; i--) mover.Remove(made[i]);
+        ground.Remove(ground.FixtureList[0]);
+        _world.Remove(mover);
+        _world.Remove(ground);
     }
 
     public void Attach(Scene scene) => _scene = scene;

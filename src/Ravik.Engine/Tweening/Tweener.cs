@@ -43,9 +43,16 @@ public sealed class Tweener : ISceneSystem, IFrameSystem, ISceneAware
         public readonly List<IAlphaTarget> alphaTargets = new();
     }
 
-    readonly List<Entry> _entries = new();
-    readonly Stack<Entry> _free = new();
+    // Made up front for a crowded street's tweens, so its first peak allocates nothing.
+    const int Reserve = 256;
+    readonly List<Entry> _entries = new(Reserve);
+    readonly Stack<Entry> _free = new(Reserve);
     Scene? _scene;
+
+    public Tweener()
+    {
+        for (int i = 0; i < Reserve; i++) _free.Push(new Entry());
+    }
 
     public Scene? Scene => _scene;
 

@@ -21,12 +21,12 @@ public partial class orbixTools
         }
     }
 
-    // The tweener copies what it needs from the arguments, so one set serves every call (on the game's thread).
-    static readonly TweenArgs Scratch = new();
+    // The tweener copies what it needs from the arguments, so one set per thread serves every call.
+    [ThreadStatic] static TweenArgs? _scratch;
 
     static TweenArgs Args(float time, float delay, EaseType ease = EaseType.Linear)
     {
-        var a = Scratch;
+        var a = _scratch ??= new TweenArgs();
         a.name = null;
         a.easetype = ease;
         a.time = time;
