@@ -70,12 +70,15 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
         ReserveSolverContacts();
     }
 
-    /// <summary>The solver pools the contacts it frees and grows its island and constraint arrays to the most contacts
-    /// it has solved at once. One step of a body touching the ground with many shapes grows them all now; the bodies
-    /// then leave, so the first crowd of the street finds everything made.</summary>
+    /// <summary>The solver pools the contacts it frees and grows its island, constraint and pair arrays to the most it
+    /// has handled at once. One step of many bodies, and of one touching the ground with many shapes, grows them all
+    /// now; the bodies then leave, so the first crowd of the street finds everything made.</summary>
     void ReserveSolverContacts()
     {
-        const int contacts = 64;
+        const int contacts = 256, bodies = 1024;
+        // Shapeless bodies only size the island's body arrays and the body list; they touch nothing.
+        var idle = new Body[bodies];
+        for (int i = 0; i < bodies; i++) idle[i] = _world.CreateBody(new AVec(0f, 0f), 0f, BodyType.Static);
         var ground = _world.CreateBody(new AVec(0f, 0f), 0f, BodyType.Static);
         ground.CreateRectangle(4f, 4f, 1f, new AVec(0f, 0f));
         var mover = _world.CreateBody(new AVec(0f, 0f), 0f, BodyType.Dynamic);
@@ -88,6 +91,7 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
         ground.Remove(ground.FixtureList[0]);
         _world.Remove(mover);
         _world.Remove(ground);
+        for (int i = bodies - 1; i >= 0; i--) _world.Remove(idle[i]);
     }
 
     public void Attach(Scene scene) => _scene = scene;

@@ -120,6 +120,9 @@ public sealed class Scene
     public void Tick(float realDeltaSeconds)
     {
         MakeCurrent();
+        // What the build left switched off (screens, allies, effects) gets its physics made before play, like a pool's copies.
+        if (Clock.frameCount == 0)
+            for (int i = 0; i < _roots.Count; i++) PhysicsWorld.Prepare(_roots[i]);
         int steps = Clock.BeginFrame(realDeltaSeconds);
         RunStarts();
         for (int s = 0; s < steps; s++)

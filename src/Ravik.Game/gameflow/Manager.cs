@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Ravik.Game;
 
@@ -220,7 +219,7 @@ public partial class Manager : Behaviour
         if (cachedText == null || value != cachedValue)
         {
             cachedValue = value;
-            cachedText = value.ToString(CultureInfo.InvariantCulture);
+            cachedText = NumberLabels.Counts[value];
         }
         if (!ReferenceEquals(target.text, cachedText)) target.text = cachedText;
     }

@@ -6,6 +6,9 @@ namespace Ravik.Game;
 /// that changes every second builds nothing.</summary>
 public sealed class NumberLabels
 {
+    /// <summary>Plain counts (kills, stars, rounds), made up to a few thousand.</summary>
+    public static readonly NumberLabels Counts = new("", 4096);
+
     readonly string _prefix;
     readonly string[] _made;
 

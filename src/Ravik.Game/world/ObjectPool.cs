@@ -132,6 +132,21 @@ public class ObjectPool : Behaviour
         lists[index].Add(obj);
     }
 
+    /// <summary>Builds <paramref name="copies"/> more copies of the type into the pool, ready like the first ones
+    /// (for a benchmark that holds the street fuller than the game's own copies allow).</summary>
+    public void AddCopies(string objectType, int copies)
+    {
+        int index = TemplateIndex(objectType);
+        if (index < 0 || pooledObjects == null || objectPrefabs[index] is not { } template) return;
+        for (int n = 0; n < copies; n++)
+        {
+            var copy = Instantiate(template);
+            copy.name = template.Name;
+            PoolObject(copy);
+            PhysicsWorld.Prepare(copy);
+        }
+    }
+
     /// <summary>Returns every active object with the tag (the end-of-run sweep of objects that have no return step of their own).</summary>
     public void PoolAllWithTag(string tag)
     {
