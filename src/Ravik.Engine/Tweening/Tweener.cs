@@ -39,8 +39,9 @@ public sealed class Tweener : ISceneSystem, IFrameSystem, ISceneAware
         public string? oncomplete;
         public GameObject? oncompleteTarget;
         public object? oncompleteParams;
-        public readonly List<SpriteRenderer> renderers = new();
-        public readonly List<IAlphaTarget> alphaTargets = new();
+        // Room for a fade over a whole panel or character, so a recycled entry seldom grows.
+        public readonly List<SpriteRenderer> renderers = new(32);
+        public readonly List<IAlphaTarget> alphaTargets = new(32);
     }
 
     // Made up front for a crowded street's tweens, so its first peak allocates nothing.
