@@ -75,7 +75,8 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
     /// now; the bodies then leave, so the first crowd of the street finds everything made.</summary>
     void ReserveSolverContacts()
     {
-        const int contacts = 256, bodies = 1024;
+        // Past the crowded street's peaks (about 40 solver contacts, 400 bodies); more only costs start-up time.
+        const int contacts = 96, bodies = 1024;
         // Shapeless bodies only size the island's body arrays and the body list; they touch nothing.
         var idle = new Body[bodies];
         for (int i = 0; i < bodies; i++) idle[i] = _world.CreateBody(new AVec(0f, 0f), 0f, BodyType.Static);
@@ -91,7 +92,8 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
         ground.Remove(ground.FixtureList[0]);
         _world.Remove(mover);
         _world.Remove(ground);
-        for (int i = bodies - 1; i >= 0; i--) _world.Remove(idle[i]);
+        // First made, first removed: the body list finds each at its head.
+        for (int i = 0; i < bodies; i++) _world.Remove(idle[i]);
     }
 
     public void Attach(Scene scene) => _scene = scene;
