@@ -36,6 +36,9 @@ public abstract class Collider2D : Behaviour
     internal bool registered;
     internal Fixture? fixture;
     internal Body? ownBody;
+    // Made when a pooled copy is built, taken at its first registration (see PhysicsWorld.Prepare).
+    internal Fixture? spareFixture;
+    internal Body? spareBody;
     internal Rigidbody2D? owner;
     internal int syncedVersion = -1;
     internal bool shapeDirty = true;

@@ -39,12 +39,14 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
     Scene? _scene;
     readonly List<Rigidbody2D> _bodies = new();
     readonly List<Collider2D> _colliders = new();
-    readonly Dictionary<long, ContactRecord> _contacts = new();
-    readonly List<ContactRecord> _begun = new();
-    readonly List<ContactRecord> _exits = new();
-    readonly List<ContactRecord> _scratch = new();
+    // Made at the start for a crowded street (about 600 pairs at the enemy cap among fire patches), so its first peak allocates nothing.
+    const int ContactReserve = 1024;
+    readonly Dictionary<long, ContactRecord> _contacts = new(ContactReserve);
+    readonly List<ContactRecord> _begun = new(ContactReserve);
+    readonly List<ContactRecord> _exits = new(ContactReserve);
+    readonly List<ContactRecord> _scratch = new(ContactReserve);
     readonly List<Fixture> _fixtureScratch = new();
-    readonly Stack<ContactRecord> _pool = new();
+    readonly Stack<ContactRecord> _pool = new(ContactReserve);
     readonly uint[] _layerMasks = new uint[LayerCount];
     readonly QueryReportFixtureDelegate _queryCallback;
     Collider2D? _queryCollider;
@@ -64,6 +66,34 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
         // Aether allocates a contact for every new fixture pair it tracks; triggers never need the solver, so their
         // pairs are kept out of it and found by our own overlap pass, which allocates nothing.
         _world.ContactManager.ContactFilter = static (fa, fb) => !fa.IsSensor && !fb.IsSensor;
+        for (int i = 0; i < ContactReserve; i++) _pool.Push(new ContactRecord());
+        ReserveSolverContacts();
+    }
+
+    /// <summary>The solver pools the contacts it frees and grows its island, constraint and pair arrays to the most it
+    /// has handled at once. One step of many bodies, and of one touching the ground with many shapes, grows them all
+    /// now; the bodies then leave, so the first crowd of the street finds everything made.</summary>
+    void ReserveSolverContacts()
+    {
+        // Past the crowded street's peaks (about 40 solver contacts, 400 bodies); more only costs start-up time.
+        const int contacts = 96, bodies = 1024;
+        // Shapeless bodies only size the island's body arrays and the body list; they touch nothing.
+        var idle = new Body[bodies];
+        for (int i = 0; i < bodies; i++) idle[i] = _world.CreateBody(new AVec(0f, 0f), 0f, BodyType.Static);
+        var ground = _world.CreateBody(new AVec(0f, 0f), 0f, BodyType.Static);
+        ground.CreateRectangle(4f, 4f, 1f, new AVec(0f, 0f));
+        var mover = _world.CreateBody(new AVec(0f, 0f), 0f, BodyType.Dynamic);
+        var made = new Fixture[contacts];
+        for (int i = 0; i < contacts; i++) made[i] = mover.CreateCircle(0.5f, 1f);
+        _world.Step(0.02f);
+        // Shapes leave in the reverse of their making, so the broad phase hands out its proxy numbers in the order a
+        // new world would: the pairs, and so the solver's order, stay what they were.
+        for (int i = contacts - 1; i >= 0; i--) mover.Remove(made[i]);
+        ground.Remove(ground.FixtureList[0]);
+        _world.Remove(mover);
+        _world.Remove(ground);
+        // First made, first removed: the body list finds each at its head.
+        for (int i = 0; i < bodies; i++) _world.Remove(idle[i]);
     }
 
     public void Attach(Scene scene) => _scene = scene;
@@ -219,11 +249,47 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
         }
     }
 
+    /// <summary>
+    /// Makes the solver objects of every collider and rigid body under <paramref name="root"/> that has none yet,
+    /// without adding them to the world: an object built to wait inactive in a pool then allocates nothing when it
+    /// is first taken out. Adding them later, at registration, keeps the solver's order of bodies what it would be.
+    /// </summary>
+    public static void Prepare(GameObject root)
+    {
+        foreach (var comp in root.components)
+        {
+            if (comp is Collider2D c && c.fixture == null && c.spareFixture == null)
+            {
+                // A placeholder shape of the right kind: the first sync gives it its size in place.
+                AShape shape = c is CircleCollider2D ? new ACircle(MinExtent * 2f, 1f)
+                    : new APolygon(PolygonTools.CreateRectangle(0.5f, 0.5f), 1f);
+                c.spareFixture = new Fixture(shape);
+                if (FindOwner(c) == null) c.spareBody = new Body();
+            }
+            else if (comp is Rigidbody2D rb && rb.body == null && rb.spareBody == null) rb.spareBody = new Body();
+        }
+        var kids = root.transform.children;
+        for (int i = 0; i < kids.Count; i++) Prepare(kids[i].gameObject);
+    }
+
+    /// <summary>What the world's CreateBody does, with the body made beforehand when there is one.</summary>
+    Body NewBody(ref Body? spare, AVec position, float rotation, BodyType type)
+    {
+        var b = spare;
+        spare = null;
+        if (b == null) return _world.CreateBody(position, rotation, type);
+        b.Position = position;
+        b.Rotation = rotation;
+        b.BodyType = type;
+        _world.Add(b);
+        return b;
+    }
+
     void CreateBody(Rigidbody2D rb)
     {
         var t = rb.transform;
         var p = t.position;
-        var b = _world.CreateBody(new AVec(p.X, p.Y), t.rotationZ * Deg2Rad, Rigidbody2D.ToAether(rb.bodyType));
+        var b = NewBody(ref rb.spareBody, new AVec(p.X, p.Y), t.rotationZ * Deg2Rad, Rigidbody2D.ToAether(rb.bodyType));
         rb.world = this;
         rb.AdoptBody(b);
         rb.massDirty = true;
@@ -334,7 +400,7 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
             if (ob == null)
             {
                 var p0 = t.position;
-                ob = c.ownBody = _world.CreateBody(new AVec(p0.X, p0.Y), t.rotationZ * Deg2Rad, BodyType.Static);
+                ob = c.ownBody = NewBody(ref c.spareBody, new AVec(p0.X, p0.Y), t.rotationZ * Deg2Rad, BodyType.Static);
                 ob.Tag = c;
                 ob.IgnoreCCD = true;
                 poseChanged = true;
@@ -422,10 +488,31 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
 
     static void BuildFixture(Collider2D c, Body target)
     {
+        var spare = c.spareFixture;
+        c.spareFixture = null;
+        if (spare != null)
+        {
+            spare.Tag = c;
+            spare.IsSensor = c.isTrigger;
+            // The same numbers a new shape would get, whatever the kind of contact.
+            if (spare.Shape is APolygon box && !ReshapeSolidBoxInPlace(c, box))
+                box.Vertices = PolygonTools.CreateRectangle(c.halfExtents.X, c.halfExtents.Y, Rigidbody2D.ToAe(c.localCenter), c.localAngle);
+            else if (spare.Shape is ACircle circle)
+            {
+                circle.Radius = c.scaledRadius;
+                circle.Position = Rigidbody2D.ToAe(c.localCenter);
+            }
+            Attach(c, spare, target);
+            return;
+        }
         AShape shape = c is CircleCollider2D
             ? new ACircle(c.scaledRadius, 1f) { Position = Rigidbody2D.ToAe(c.localCenter) }
             : new APolygon(PolygonTools.CreateRectangle(c.halfExtents.X, c.halfExtents.Y, Rigidbody2D.ToAe(c.localCenter), c.localAngle), 1f);
-        var f = new Fixture(shape) { Tag = c, IsSensor = c.isTrigger };
+        Attach(c, new Fixture(shape) { Tag = c, IsSensor = c.isTrigger }, target);
+    }
+
+    static void Attach(Collider2D c, Fixture f, Body target)
+    {
         target.Add(f);
         c.fixture = f;
         c.appliedLayer = -1;
@@ -439,6 +526,7 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
         // allocates two lists each time. Triggers only report overlaps, so the corners' order does not matter.
         if (shape is APolygon box && c.isTrigger && box.Vertices.Count == 4 && box.Normals.Count == 4)
             ReshapeBoxInPlace(c, box);
+        else if (shape is APolygon solid && solid.Vertices.Count == 4 && solid.Normals.Count == 4 && ReshapeSolidBoxInPlace(c, solid)) { }
         else if (shape is APolygon polygon)
             polygon.Vertices = PolygonTools.CreateRectangle(c.halfExtents.X, c.halfExtents.Y, Rigidbody2D.ToAe(c.localCenter), c.localAngle);
         else if (shape is ACircle circle)
@@ -466,6 +554,65 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
         }
         // Setting the density is how the shape recomputes its mass data (area, centroid) from the new corners.
         box.Density = box.Density;
+    }
+
+    /// <summary>Writes a solid box's new corners into its own lists, exactly as setting new vertices would (the same
+    /// corner arithmetic, the same hull order, the same normals), so the solver sees the same numbers without the
+    /// lists that setter makes each time. False, with nothing written, when the hull is not the four corners.</summary>
+    static bool ReshapeSolidBoxInPlace(Collider2D c, APolygon box)
+    {
+        if (!nkast.Aether.Physics2D.Settings.UseConvexHullPolygons) return false;
+        float hx = c.halfExtents.X, hy = c.halfExtents.Y;
+        var xf = new AXf(Rigidbody2D.ToAe(c.localCenter), c.localAngle);
+        Span<AVec> v = stackalloc AVec[4];
+        v[0] = AXf.Multiply(new AVec(-hx, -hy), ref xf);
+        v[1] = AXf.Multiply(new AVec(hx, -hy), ref xf);
+        v[2] = AXf.Multiply(new AVec(hx, hy), ref xf);
+        v[3] = AXf.Multiply(new AVec(-hx, hy), ref xf);
+
+        // The gift wrap the setter runs: from the rightmost corner (the lowest of equals), turning one way.
+        int i0 = 0;
+        float x0 = v[0].X;
+        for (int i = 1; i < 4; ++i)
+        {
+            float x = v[i].X;
+            if (x > x0 || (x == x0 && v[i].Y < v[i0].Y)) { i0 = i; x0 = x; }
+        }
+        Span<int> hull = stackalloc int[4];
+        int m = 0, ih = i0;
+        while (true)
+        {
+            if (m == 4) return false;
+            hull[m] = ih;
+            int ie = 0;
+            for (int j = 1; j < 4; ++j)
+            {
+                if (ie == ih) { ie = j; continue; }
+                var r = v[ie] - v[hull[m]];
+                var d = v[j] - v[hull[m]];
+                float cross = r.X * d.Y - r.Y * d.X;
+                if (cross < 0f) ie = j;
+                if (cross == 0f && d.LengthSquared() > r.LengthSquared()) ie = j;
+            }
+            ++m;
+            ih = ie;
+            if (ie == i0) break;
+        }
+        if (m != 4) return false;
+
+        var vertices = box.Vertices;
+        var normals = box.Normals;
+        for (int i = 0; i < 4; i++) vertices[i] = v[hull[i]];
+        for (int i = 0; i < 4; i++)
+        {
+            var edge = vertices[i + 1 < 4 ? i + 1 : 0] - vertices[i];
+            var n = new AVec(edge.Y, -edge.X);
+            n.Normalize();
+            normals[i] = n;
+        }
+        // Setting the density recomputes the mass data (area, centroid, inertia) from the new corners.
+        box.Density = box.Density;
+        return true;
     }
 
     /// <summary>Mass is set directly; the shapes' inertia is scaled to it (uniform density).</summary>

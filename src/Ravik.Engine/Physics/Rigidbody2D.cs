@@ -39,6 +39,8 @@ public sealed class Rigidbody2D : Behaviour
     // Physics world bookkeeping (owned by PhysicsWorld).
     internal PhysicsWorld? world;
     internal Body? body;
+    // Made when a pooled copy is built, taken at its first registration (see PhysicsWorld.Prepare).
+    internal Body? spareBody;
     internal bool registered;
     internal int listIndex = -1;
     internal int syncedVersion = -1;

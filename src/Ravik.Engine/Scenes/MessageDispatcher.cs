@@ -31,26 +31,107 @@ public sealed class MethodBinding
 /// <summary>Resolves method names per type once (cached delegates) and calls them by name.</summary>
 public sealed class MessageDispatcher
 {
-    static readonly ConcurrentDictionary<(Type, string), MethodBinding?> Cache = new();
+    // Per type, every method a message can reach, by name, found once. A name the type lacks costs a lookup only.
+    static readonly ConcurrentDictionary<Type, TypeMethods> Tables = new();
+    // Types seen by scenes, bound on a worker so that the frame never builds a delegate (nor allocates one).
+    static readonly ConcurrentQueue<Type> PrepareQueue = new();
+    static readonly ConcurrentDictionary<Type, byte> Queued = new();
+    static int _preparing;
+
+    sealed class Slot(Type type, MethodInfo method)
+    {
+        MethodBinding? _binding;
+        public MethodBinding Binding => Volatile.Read(ref _binding) ?? Bind();
+
+        MethodBinding Bind()
+        {
+            var made = Build(type, method);
+            return Interlocked.CompareExchange(ref _binding, made, null) ?? made;
+        }
+
+        public bool IsBound => Volatile.Read(ref _binding) != null;
+    }
+
+    sealed class TypeMethods
+    {
+        readonly Dictionary<string, Slot> _byName = new(StringComparer.Ordinal);
+
+        public TypeMethods(Type type)
+        {
+            // The nearest type declaring the name wins; there, the overload with the fewest parameters.
+            var bestParams = new Dictionary<string, int>(StringComparer.Ordinal);
+            var found = new Dictionary<string, MethodInfo>(StringComparer.Ordinal);
+            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            {
+                found.Clear();
+                bestParams.Clear();
+                foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (m.IsGenericMethodDefinition || _byName.ContainsKey(m.Name)) continue;
+                    int n = m.GetParameters().Length;
+                    if (n > 1) continue;
+                    if (!bestParams.TryGetValue(m.Name, out int had) || n < had)
+                    {
+                        bestParams[m.Name] = n;
+                        found[m.Name] = m;
+                    }
+                }
+                foreach (var (name, m) in found) _byName[name] = new Slot(type, m);
+            }
+        }
+
+        public MethodBinding? Find(string name) => _byName.TryGetValue(name, out var slot) ? slot.Binding : null;
+
+        public void BindAll()
+        {
+            foreach (var slot in _byName.Values)
+            {
+                if (slot.IsBound) continue;
+                // One the worker cannot bind fails again, and is reported, where it is called.
+                try { _ = slot.Binding; } catch (Exception) { }
+            }
+        }
+    }
 
     /// <summary>The public or non-public instance method of that name taking no parameter or one, or null.</summary>
-    public static MethodBinding? Resolve(Type type, string name) => Cache.GetOrAdd((type, name), static key => Build(key.Item1, key.Item2));
+    public static MethodBinding? Resolve(Type type, string name) => Tables.GetOrAdd(type, static t => new TypeMethods(t)).Find(name);
 
-    static MethodBinding? Build(Type type, string name)
+    /// <summary>Binds every method of the type on a worker thread, so the first message to it costs a lookup only.
+    /// Scenes call it for each component type they meet.</summary>
+    public static void Prepare(Type type)
     {
-        MethodInfo? best = null;
-        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        if (Queued.ContainsKey(type) || !Queued.TryAdd(type, 0)) return;
+        PrepareQueue.Enqueue(type);
+        if (Interlocked.CompareExchange(ref _preparing, 1, 0) == 0)
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => PrepareQueued(), null);
+    }
+
+    /// <summary>Binds, on the calling thread, whatever <see cref="Prepare"/> has not bound yet (for measurements
+    /// that must not see the worker's late bindings).</summary>
+    public static void FinishPreparing()
+    {
+        while (PrepareQueue.TryDequeue(out var t)) Tables.GetOrAdd(t, static x => new TypeMethods(x)).BindAll();
+        foreach (var table in Tables.Values) table.BindAll();
+    }
+
+    static void PrepareQueued()
+    {
+        while (true)
         {
-            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            while (PrepareQueue.TryDequeue(out var t))
             {
-                if (m.Name != name || m.IsGenericMethodDefinition) continue;
-                var ps = m.GetParameters();
-                if (ps.Length > 1) continue;
-                if (best == null || ps.Length < best.GetParameters().Length) best = m;
+                try { Tables.GetOrAdd(t, static x => new TypeMethods(x)).BindAll(); }
+                catch (Exception) { } // a type that cannot be scanned is scanned, and fails, on first use
             }
-            if (best != null) break;
+            Volatile.Write(ref _preparing, 0);
+            // A type queued between the last dequeue and the release: take the work back unless another worker has.
+            if (PrepareQueue.IsEmpty || Interlocked.CompareExchange(ref _preparing, 1, 0) != 0) return;
         }
-        if (best == null) return null;
+    }
+
+    static MethodBinding Build(Type type, MethodInfo best)
+    {
+        var name = best.Name;
         var target = Expression.Parameter(typeof(object), "target");
         var cast = Expression.Convert(target, best.DeclaringType!);
         var ps2 = best.GetParameters();

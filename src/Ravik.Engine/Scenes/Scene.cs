@@ -120,6 +120,9 @@ public sealed class Scene
     public void Tick(float realDeltaSeconds)
     {
         MakeCurrent();
+        // What the build left switched off (screens, allies, effects) gets its physics made before play, like a pool's copies.
+        if (Clock.frameCount == 0)
+            for (int i = 0; i < _roots.Count; i++) PhysicsWorld.Prepare(_roots[i]);
         int steps = Clock.BeginFrame(realDeltaSeconds);
         RunStarts();
         for (int s = 0; s < steps; s++)
@@ -278,6 +281,7 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component c)
     {
+        MessageDispatcher.Prepare(c.GetType());
         if (c is not Behaviour b) return;
         var hooks = Hooks.Of(b.GetType());
         if ((hooks & Hook.FixedUpdate) != 0) _fixedUpdaters.Add(b);

@@ -24,13 +24,19 @@ public sealed class NamedTimers
     const double DueTolerance = 1e-5;
 
     readonly Scene _scene;
-    readonly List<Entry> _heap = new();
-    readonly Stack<Entry> _free = new();
+    // Made up front for a crowded street's timers, so its first peak allocates nothing.
+    const int Reserve = 512;
+    readonly List<Entry> _heap = new(Reserve);
+    readonly Stack<Entry> _free = new(Reserve);
     long _seq;
     double _now;
     bool _advancing;
 
-    internal NamedTimers(Scene scene) { _scene = scene; }
+    internal NamedTimers(Scene scene)
+    {
+        _scene = scene;
+        for (int i = 0; i < Reserve; i++) _free.Push(new Entry());
+    }
 
     public int PendingCount
     {

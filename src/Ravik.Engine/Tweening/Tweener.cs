@@ -39,13 +39,21 @@ public sealed class Tweener : ISceneSystem, IFrameSystem, ISceneAware
         public string? oncomplete;
         public GameObject? oncompleteTarget;
         public object? oncompleteParams;
-        public readonly List<SpriteRenderer> renderers = new();
-        public readonly List<IAlphaTarget> alphaTargets = new();
+        // Room for a fade over a whole panel or character, so a recycled entry seldom grows.
+        public readonly List<SpriteRenderer> renderers = new(32);
+        public readonly List<IAlphaTarget> alphaTargets = new(32);
     }
 
-    readonly List<Entry> _entries = new();
-    readonly Stack<Entry> _free = new();
+    // Made up front for a crowded street's tweens, so its first peak allocates nothing.
+    const int Reserve = 256;
+    readonly List<Entry> _entries = new(Reserve);
+    readonly Stack<Entry> _free = new(Reserve);
     Scene? _scene;
+
+    public Tweener()
+    {
+        for (int i = 0; i < Reserve; i++) _free.Push(new Entry());
+    }
 
     public Scene? Scene => _scene;
 

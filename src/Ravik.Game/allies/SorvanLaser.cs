@@ -88,7 +88,7 @@ public class SorvanLaser : Behaviour
         Invoke(nameof(shoot), FirstShotDelay);
         playRandomVoiceSound();
 
-        SecurePrefs.SetInt(helpCallScreen.SorvanUsedKey + vars.saveFileName, 0);
+        SecurePrefs.SetInt(SaveKeys.For(helpCallScreen.SorvanUsedKey, vars.saveFileName), 0);
     }
 
     /// <summary>One shot, or, with nobody close to the hero outside a boss fight, another look in a second.</summary>

@@ -78,7 +78,7 @@ public class VelnoraFireball : Behaviour
         var manager = Manager.instance;
         if (vars.HELP_CALL_IS_ATTACKING || manager.SORVAN_IS_ON) return;
 
-        SecurePrefs.SetInt(helpCallScreen.VelnoraUsedKey + slot, 0);
+        SecurePrefs.SetInt(SaveKeys.For(helpCallScreen.VelnoraUsedKey, slot), 0);
         manager.buttonVelnoraJutsu?.SetActive(false);
         IsSummoned = true;
         Calls++;

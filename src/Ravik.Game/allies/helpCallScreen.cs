@@ -55,9 +55,9 @@ public class helpCallScreen : Behaviour
     static string slot => GameVars.instance.saveFileName;
 
     /// <summary>Whether the ally's booking flag is set.</summary>
-    public static bool IsBooked(string usedKey) => SecurePrefs.GetInt(usedKey + slot) == 1;
+    public static bool IsBooked(string usedKey) => SecurePrefs.GetInt(SaveKeys.For(usedKey, slot)) == 1;
 
-    public static bool SorvanIsUnlocked() => PlayerPrefs.GetInt(slot + SorvanUnlockedKey) == 1;
+    public static bool SorvanIsUnlocked() => PlayerPrefs.GetInt(SaveKeys.For(slot, SorvanUnlockedKey)) == 1;
 
     protected override void Start() => instance = this;
 
@@ -153,7 +153,7 @@ public class helpCallScreen : Behaviour
         }
         // The run's start then leaves the opening line to the rifle ally's own.
         if (isTolvak) gv.kakabiliLngNiTolvak = true;
-        SecurePrefs.SetInt(usedKey + slot, 1);
+        SecurePrefs.SetInt(SaveKeys.For(usedKey, slot), 1);
         cover?.SetActive(true);
         manager.PANDOR_BADGE -= price;
         gv.saved_pandorBadge();

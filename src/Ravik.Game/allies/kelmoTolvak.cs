@@ -71,7 +71,7 @@ public class kelmoTolvak : Behaviour
         isDone = false;
 
         manager.buttonTolvakVardel?.SetActive(false);
-        SecurePrefs.SetInt(BookingKey + vars.saveFileName, 0);
+        SecurePrefs.SetInt(SaveKeys.For(BookingKey, vars.saveFileName), 0);
 
         vars.HELP_CALL_IS_ATTACKING = true;
         vars.groundSpeed = HoldGroundSpeed;

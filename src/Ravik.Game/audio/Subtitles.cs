@@ -37,7 +37,7 @@ public class Subtitles : Behaviour
     void Show(VoiceLine line, AudioClip clip)
     {
         if (!GameSettings.For(gameObject.scene).Subtitles) return;
-        Current = SpeakerName(line.Speaker) + ": " + line.Words;
+        Current = Caption(line);
         if (text != null) text.text = Current;
         panel?.SetActive(true);
         text?.gameObject.SetActive(true);
@@ -51,6 +51,19 @@ public class Subtitles : Behaviour
         panel?.SetActive(false);
         text?.gameObject.SetActive(false);
     }
+
+    // Every line's caption made once, so a line spoken mid-fight builds no text.
+    static readonly Dictionary<VoiceLine, string> Captions = MakeCaptions();
+
+    static Dictionary<VoiceLine, string> MakeCaptions()
+    {
+        var made = new Dictionary<VoiceLine, string>(ReferenceEqualityComparer.Instance);
+        foreach (var line in VoiceLines.All) made[line] = SpeakerName(line.Speaker) + ": " + line.Words;
+        return made;
+    }
+
+    static string Caption(VoiceLine line) =>
+        Captions.TryGetValue(line, out var caption) ? caption : SpeakerName(line.Speaker) + ": " + line.Words;
 
     public static string SpeakerName(Speaker s) => s switch
     {

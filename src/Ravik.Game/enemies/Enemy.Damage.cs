@@ -335,16 +335,6 @@ public partial class Enemy
         deadHeadAnim?.gameObject.SetActive(false);
     }
 
-    void checkForBug()
-    {
-        Debug.Log("----ENEMY NAME-------" + name);
-        Debug.Log("isOnFire:" + isOnFire);
-        Debug.Log("isOnIce:" + isOnIce);
-        Debug.Log(" iceSelf.activeSelf " + (iceSelf != null && iceSelf.activeSelf));
-        Debug.Log(" fireSelf.activeSelf " + (fireSelf != null && fireSelf.activeSelf));
-        Debug.Log("--------------------------");
-    }
-
     /// <summary>The world position of a placement point; the enemy's own when the template has none.</summary>
     Vector2 PointOf(GameObject? point)
     {

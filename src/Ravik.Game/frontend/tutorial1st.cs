@@ -57,7 +57,7 @@ public class tutorial1st : Behaviour
 
     public void saveTUTORIAL_IS_DONE()
     {
-        PlayerPrefs.SetInt(FinishedKey + GameVars.instance.saveFileName, 1);
+        PlayerPrefs.SetInt(SaveKeys.For(FinishedKey, GameVars.instance.saveFileName), 1);
         Manager.instance.taposNaAngTutorial = 1;
     }
 

@@ -12,6 +12,7 @@ public partial class GameVars
     /// <summary>The health bar's colour at the start of each fight (0-255 channels).</summary>
     public static readonly Color BossBarColor = new(118f, 113f, 141f, 255f);
     public const string BossLevelPrefix = "LEVEL ";
+    static readonly NumberLabels BossLevelLabels = new(BossLevelPrefix, 64);
 
     /// <summary>Seconds from the run start to its first boss.</summary>
     public float FirstBigBossDelay()
@@ -48,7 +49,7 @@ public partial class GameVars
         }
 
         PlayBossTitle(panel);
-        if (panel.bigbossLevelTxt != null) panel.bigbossLevelTxt.text = BossLevelPrefix + BIG_BOSS_LEVEL;
+        if (panel.bigbossLevelTxt != null) panel.bigbossLevelTxt.text = BossLevelLabels[BIG_BOSS_LEVEL];
 
         groundSpeed = BossGroundSpeed;
         if (sounds != null) sounds.playAudioClip(sounds.bigBossApear, BigBoss.AppearVolume, false);
@@ -86,7 +87,7 @@ public partial class GameVars
     /// <summary>The lifetime best boss level rises as soon as a boss of a new level appears.</summary>
     void StoreBigBossBest()
     {
-        string key = BigBossBestKey + saveFileName;
+        string key = SaveKeys.For(BigBossBestKey, saveFileName);
         if (PlayerPrefs.GetInt(key) >= BIG_BOSS_LEVEL) return;
         PlayerPrefs.SetInt(key, BIG_BOSS_LEVEL);
         overAllBigBossBest = PlayerPrefs.GetInt(key);

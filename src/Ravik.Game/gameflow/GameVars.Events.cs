@@ -89,9 +89,9 @@ public partial class GameVars
     void armAllyTokens()
     {
         var m = Manager.instance;
-        bool u = SecurePrefs.GetInt(TolvakUsedKey + saveFileName) == 1;
-        bool v = SecurePrefs.GetInt(VelnoraUsedKey + saveFileName) == 1;
-        bool s = SecurePrefs.GetInt(SorvanUsedKey + saveFileName) == 1;
+        bool u = SecurePrefs.GetInt(SaveKeys.For(TolvakUsedKey, saveFileName)) == 1;
+        bool v = SecurePrefs.GetInt(SaveKeys.For(VelnoraUsedKey, saveFileName)) == 1;
+        bool s = SecurePrefs.GetInt(SaveKeys.For(SorvanUsedKey, saveFileName)) == 1;
         // A run takes two allies. A third can still be booked from an earlier run (a booking lasts until the ally is
         // called); laying out all three pairs would hide every group and arm the rifle ally's timer twice, so the
         // laser ally waits, still booked, for a later run.
@@ -142,7 +142,7 @@ public partial class GameVars
             if (m.wholeButtonSorvan != null) orbixTools.setGameUiAnchorX(m.wholeButtonSorvan, allySlotSecondX);
             m.wholeButtonVelnora?.SetActive(false);
         }
-        if (!u && !v && !s && PlayerPrefs.GetInt(TutorialFinishKey + saveFileName) == 1)
+        if (!u && !v && !s && PlayerPrefs.GetInt(SaveKeys.For(TutorialFinishKey, saveFileName)) == 1)
         {
             m.wholeButtonSorvan?.SetActive(false);
             m.wholeButtonVelnora?.SetActive(false);

@@ -69,7 +69,7 @@ public partial class GameVars
 
         score = kills * BIG_BOSS_LEVEL;
         foldRunIntoStats();
-        if (scoreText != null) scoreText.text = score.ToString();
+        if (scoreText != null) scoreText.text = NumberLabels.Counts[score];
 
         wpnWalkSprite?.SetActive(false);
         Invoke(nameof(goAlingQuenda), 0.25f);
@@ -79,7 +79,7 @@ public partial class GameVars
         SoundSystem.instance?.playWreckingballMusic();
         if (alingQuenda != null) orbixTools.setGameObjectY(alingQuenda, AlingQuendaStartY, true);
 
-        if (PlayerPrefs.GetInt(TutorialFinishKey + saveFileName) == 1) manager.taposNaAngTutorial = 1;
+        if (PlayerPrefs.GetInt(SaveKeys.For(TutorialFinishKey, saveFileName)) == 1) manager.taposNaAngTutorial = 1;
 
         ShopManager.instance?.checkIfHasNEWonShop();
         saveAllStats();
@@ -92,7 +92,7 @@ public partial class GameVars
         if (!naShowcaseNaAngSayan3 && manager.isFirstTry == "yes" && gameOverCount >= 2)
         {
             naShowcaseNaAngSayan3 = true;
-            PlayerPrefs.SetInt(saveFileName + ShowcaseSayan3Key, 1);
+            PlayerPrefs.SetInt(SaveKeys.For(saveFileName, ShowcaseSayan3Key), 1);
         }
 
         isCurrentlyOnGameplay = false;
@@ -105,7 +105,7 @@ public partial class GameVars
     /// </summary>
     public GameOverAds planGameOverAds()
     {
-        if (!hasGoodHighScoreShowLotsOfAds && PlayerPrefs.GetInt(HighScoreKey + saveFileName) >= MAX_SCORE_TO_CHANGEADS)
+        if (!hasGoodHighScoreShowLotsOfAds && PlayerPrefs.GetInt(SaveKeys.For(HighScoreKey, saveFileName)) >= MAX_SCORE_TO_CHANGEADS)
             hasGoodHighScoreShowLotsOfAds = true;
         return gameOverAdsFor(gameOverCount, hasGoodHighScoreShowLotsOfAds);
     }
@@ -155,7 +155,7 @@ public partial class GameVars
         {
             highscore = score;
             newBestText?.gameObject.SetActive(true);
-            PlayerPrefs.SetInt(HighScoreKey + saveFileName, highscore);
+            PlayerPrefs.SetInt(SaveKeys.For(HighScoreKey, saveFileName), highscore);
         }
 
         gameOverUIscreen?.SetActive(true);
@@ -172,7 +172,7 @@ public partial class GameVars
     void showTobrekAds()
     {
         if (adsTobrek == null) return;
-        if (PlayerPrefs.GetInt(saveFileName + "napindutNaAdsTOBREK") == 1) return;
+        if (PlayerPrefs.GetInt(SaveKeys.For(saveFileName, "napindutNaAdsTOBREK")) == 1) return;
         if (!orbixTools.checkInternet()) return;
         if (gameOverCount <= 1 || Manager.instance.isFirstTry == "yes") return;
         orbixTools.tweenScale(adsTobrek, 0.7f, 1f, 1f, 0f, "expo", true);

@@ -23,7 +23,7 @@ public partial class GameVars
         if (isGameOver && score > highscore)
         {
             highscore = score;
-            PlayerPrefs.SetInt(HighScoreKey + saveFileName, highscore);
+            PlayerPrefs.SetInt(SaveKeys.For(HighScoreKey, saveFileName), highscore);
         }
     }
 }

@@ -18,29 +18,29 @@ public partial class GameVars
     public void loadAllStats()
     {
         string slot = saveFileName;
-        overAllKills = PlayerPrefs.GetInt(KillsKey + slot);
-        overAllBadges = PlayerPrefs.GetInt(BlastDeathsKey + slot);
-        overAllNasaksak = PlayerPrefs.GetInt(StabbedKey + slot);
-        overAllNasuntok = PlayerPrefs.GetInt(PunchedKey + slot);
-        overAllNahaloblaks = PlayerPrefs.GetInt(HollowBlockKey + slot);
-        overAllNasagasaan = PlayerPrefs.GetInt(RunOverKey + slot);
-        overAllNabato = PlayerPrefs.GetInt(StonedKey + slot);
-        overAllBigBossBest = PlayerPrefs.GetInt(BigBossBestKey + slot);
-        overAllBestScore = PlayerPrefs.GetInt(HighScoreKey + slot);
+        overAllKills = PlayerPrefs.GetInt(SaveKeys.For(KillsKey, slot));
+        overAllBadges = PlayerPrefs.GetInt(SaveKeys.For(BlastDeathsKey, slot));
+        overAllNasaksak = PlayerPrefs.GetInt(SaveKeys.For(StabbedKey, slot));
+        overAllNasuntok = PlayerPrefs.GetInt(SaveKeys.For(PunchedKey, slot));
+        overAllNahaloblaks = PlayerPrefs.GetInt(SaveKeys.For(HollowBlockKey, slot));
+        overAllNasagasaan = PlayerPrefs.GetInt(SaveKeys.For(RunOverKey, slot));
+        overAllNabato = PlayerPrefs.GetInt(SaveKeys.For(StonedKey, slot));
+        overAllBigBossBest = PlayerPrefs.GetInt(SaveKeys.For(BigBossBestKey, slot));
+        overAllBestScore = PlayerPrefs.GetInt(SaveKeys.For(HighScoreKey, slot));
     }
 
     /// <summary>Writes the lifetime counters; the best score has its own writer at game over.</summary>
     public void saveAllStats()
     {
         string slot = saveFileName;
-        PlayerPrefs.SetInt(KillsKey + slot, overAllKills);
-        PlayerPrefs.SetInt(BlastDeathsKey + slot, overAllBadges);
-        PlayerPrefs.SetInt(StabbedKey + slot, overAllNasaksak);
-        PlayerPrefs.SetInt(PunchedKey + slot, overAllNasuntok);
-        PlayerPrefs.SetInt(HollowBlockKey + slot, overAllNahaloblaks);
-        PlayerPrefs.SetInt(RunOverKey + slot, overAllNasagasaan);
-        PlayerPrefs.SetInt(StonedKey + slot, overAllNabato);
-        PlayerPrefs.SetInt(BigBossBestKey + slot, overAllBigBossBest);
+        PlayerPrefs.SetInt(SaveKeys.For(KillsKey, slot), overAllKills);
+        PlayerPrefs.SetInt(SaveKeys.For(BlastDeathsKey, slot), overAllBadges);
+        PlayerPrefs.SetInt(SaveKeys.For(StabbedKey, slot), overAllNasaksak);
+        PlayerPrefs.SetInt(SaveKeys.For(PunchedKey, slot), overAllNasuntok);
+        PlayerPrefs.SetInt(SaveKeys.For(HollowBlockKey, slot), overAllNahaloblaks);
+        PlayerPrefs.SetInt(SaveKeys.For(RunOverKey, slot), overAllNasagasaan);
+        PlayerPrefs.SetInt(SaveKeys.For(StonedKey, slot), overAllNabato);
+        PlayerPrefs.SetInt(SaveKeys.For(BigBossBestKey, slot), overAllBigBossBest);
     }
 
     // The end-of-run fold. overAllBadges counts blast deaths, whatever its name says. The sums stop at the largest
@@ -90,16 +90,16 @@ public partial class GameVars
     /// <summary>Stores the badge balance, tamper-checked; called after every change of the balance.</summary>
     public void saved_pandorBadge()
     {
-        SecurePrefs.SetInt(saveFileName + BadgeKey, Manager.instance.PANDOR_BADGE);
+        SecurePrefs.SetInt(SaveKeys.For(saveFileName, BadgeKey), Manager.instance.PANDOR_BADGE);
     }
 
     /// <summary>Dismisses the pointer hint for good.</summary>
     public void saveArrowTuroUpgrade()
     {
-        SecurePrefs.SetInt(saveFileName + ArrowHintKey, 1);
+        SecurePrefs.SetInt(SaveKeys.For(saveFileName, ArrowHintKey), 1);
         GameObject.FindWithTag("arrowLiet2")?.SetActive(false);
     }
 
     /// <summary>1 once the pointer hint has been dismissed; 0 when absent or tampered.</summary>
-    public int getSaveArrowTuroUpgrade() => SecurePrefs.GetInt(saveFileName + ArrowHintKey);
+    public int getSaveArrowTuroUpgrade() => SecurePrefs.GetInt(SaveKeys.For(saveFileName, ArrowHintKey));
 }

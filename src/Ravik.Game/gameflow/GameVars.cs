@@ -192,7 +192,7 @@ public partial class GameVars : Behaviour
 
         if (PlayerPrefs.GetInt(saveFileName + "sayan_3_is_unlock") == 1) SUPER_SAYANG3_IS_UNLOCK = true;
 
-        int storedBest = PlayerPrefs.GetInt(HighScoreKey + saveFileName);
+        int storedBest = PlayerPrefs.GetInt(SaveKeys.For(HighScoreKey, saveFileName));
         if (storedBest > 0)
         {
             highscore = storedBest;
@@ -204,17 +204,17 @@ public partial class GameVars : Behaviour
     void checkIfFirstTry()
     {
         var manager = Manager.instance;
-        if (PlayerPrefs.GetString("isFirstTry" + saveFileName) == "no") manager.isFirstTry = "no";
+        if (PlayerPrefs.GetString(SaveKeys.For("isFirstTry", saveFileName)) == "no") manager.isFirstTry = "no";
         if (manager.isFirstTry == "yes")
         {
             // Stored at once so that every later launch is no first launch; this one stays "yes" throughout.
-            PlayerPrefs.SetString("isFirstTry" + saveFileName, "no");
+            PlayerPrefs.SetString(SaveKeys.For("isFirstTry", saveFileName), "no");
             dontShowBannerInMainMenu = true;
         }
         var guns = ShopManager.instance?.guns;
         if (guns != null && guns.Length > ShopManager.FirstTransformation && guns[ShopManager.FirstTransformation].isUnlocked)
             naShowcaseNaAngSayan3 = true;
-        if (PlayerPrefs.GetInt(saveFileName + ShowcaseSayan3Key) == 1 || manager.isFirstTry == "no")
+        if (PlayerPrefs.GetInt(SaveKeys.For(saveFileName, ShowcaseSayan3Key)) == 1 || manager.isFirstTry == "no")
             naShowcaseNaAngSayan3 = true;
     }
 
@@ -359,8 +359,11 @@ public partial class GameVars : Behaviour
         if (manager.gameIsPaused) return;
         meters++;
         var text = manager.meterTxt;
-        if (text != null && text.gameObject.activeSelf) text.text = "meters: " + meters;
+        if (text != null && text.gameObject.activeSelf) text.text = MeterLabels[meters];
     }
+
+    // Runs rarely pass a few hundred meters; longer ones build the label past that.
+    static readonly NumberLabels MeterLabels = new("meters: ", 1000);
 
     // --- pausing: two independent paths, and the static pair that only the flag and the tweens see ---
 

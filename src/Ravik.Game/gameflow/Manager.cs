@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Ravik.Game;
 
@@ -161,7 +160,7 @@ public partial class Manager : Behaviour
 
     protected override void Start()
     {
-        PANDOR_BADGE = SecurePrefs.GetInt(slot + BadgeKey);
+        PANDOR_BADGE = SecurePrefs.GetInt(SaveKeys.For(slot, BadgeKey));
         Debug.Log("pandorbadge " + PANDOR_BADGE);
         Time.timeScale = GameTimeScale;
         if (Application.internetReachability != NetworkReachability.NotReachable)
@@ -169,7 +168,7 @@ public partial class Manager : Behaviour
             hasInternetConnection = true;
             Debug.Log("Has Internet Connection...");
         }
-        taposNaAngTutorial = PlayerPrefs.GetInt(TutorialFinishedKey + slot);
+        taposNaAngTutorial = PlayerPrefs.GetInt(SaveKeys.For(TutorialFinishedKey, slot));
         if (versionText != null) versionText.text = "v" + Application.version;
         IS_IOS = false;
         orbixTools.InitializeAutoAdjustCameraByWidth();
@@ -220,7 +219,7 @@ public partial class Manager : Behaviour
         if (cachedText == null || value != cachedValue)
         {
             cachedValue = value;
-            cachedText = value.ToString(CultureInfo.InvariantCulture);
+            cachedText = NumberLabels.Counts[value];
         }
         if (!ReferenceEquals(target.text, cachedText)) target.text = cachedText;
     }
@@ -281,7 +280,7 @@ public partial class Manager : Behaviour
             PANDOR_BADGE += helpCallScreen.SorvanPrice;
             allyScreen.BUY_SORVAN_LASER();
         }
-        PlayerPrefs.SetInt(slot + SorvanUnlockedKey, 1);
+        PlayerPrefs.SetInt(SaveKeys.For(slot, SorvanUnlockedKey), 1);
         SoundSystem.instance?.playAudioClip(SoundSystem.instance.sound_buyShop, 1f, false);
         sorvanLockScreen?.SetActive(false);
     }

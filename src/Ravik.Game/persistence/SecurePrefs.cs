@@ -46,15 +46,48 @@ public static class SecurePrefs
     }
 
     /// <summary>Whether the stored digest of <paramref name="key"/> matches <paramref name="value"/>.</summary>
-    public static bool CheckEncryption(string key, string type, string value)
+    public static bool CheckEncryption(string key, string type, string value) => CheckEncryption(key, type, value.AsSpan());
+
+    // Reads happen at every run's start and end, so the check builds its text and digest on the stack.
+    static bool CheckEncryption(string key, string type, ReadOnlySpan<char> value)
     {
-        if (!PlayerPrefs.HasKey(key + CheckSuffix)) return false;
+        string checkKey = SaveKeys.For(key, CheckSuffix);
+        if (!PlayerPrefs.HasKey(checkKey)) return false;
         var table = SaltTable;
-        int index = PlayerPrefs.GetInt(key + SaltSuffix, 0);
+        int index = PlayerPrefs.GetInt(SaveKeys.For(key, SaltSuffix), 0);
         // An index outside the table can only come from editing the store: the value is not trusted.
         if (index < 0 || index >= table.Length) return false;
-        string stored = PlayerPrefs.GetString(key + CheckSuffix, "");
-        return string.Equals(stored, Digest(type, table[index], value), StringComparison.Ordinal);
+        string stored = PlayerPrefs.GetString(checkKey, "");
+        return DigestMatches(stored, type, table[index], value);
+    }
+
+    /// <summary>Whether <paramref name="stored"/> is the digest <see cref="Digest"/> would make, without making it.</summary>
+    static bool DigestMatches(string stored, string type, string salt, ReadOnlySpan<char> value)
+    {
+        if (stored.Length != 32) return false;
+        string secret = privateKey;
+        int length = type.Length + secret.Length + salt.Length + value.Length + 3;
+        if (length > 512) return string.Equals(stored, Digest(type, salt, value.ToString()), StringComparison.Ordinal);
+        Span<char> text = stackalloc char[length];
+        int at = 0;
+        Append(text, ref at, type); text[at++] = '_';
+        Append(text, ref at, secret); text[at++] = '_';
+        Append(text, ref at, salt); text[at++] = '_';
+        value.CopyTo(text[at..]);
+        Span<byte> bytes = stackalloc byte[Encoding.UTF8.GetMaxByteCount(length)];
+        int count = Encoding.UTF8.GetBytes(text, bytes);
+        Span<byte> digest = stackalloc byte[16];
+        MD5.HashData(bytes[..count], digest);
+        const string hex = "0123456789abcdef";
+        for (int i = 0; i < 16; i++)
+            if (stored[2 * i] != hex[digest[i] >> 4] || stored[2 * i + 1] != hex[digest[i] & 15]) return false;
+        return true;
+    }
+
+    static void Append(Span<char> to, ref int at, string text)
+    {
+        text.AsSpan().CopyTo(to[at..]);
+        at += text.Length;
     }
 
     static string IntText(int value) => value.ToString(CultureInfo.InvariantCulture);
@@ -86,7 +119,9 @@ public static class SecurePrefs
     public static int GetInt(string key, int defaultValue)
     {
         int value = PlayerPrefs.GetInt(key, 0);
-        return CheckEncryption(key, IntTag, IntText(value)) ? value : defaultValue;
+        Span<char> text = stackalloc char[11];
+        value.TryFormat(text, out int written, default, CultureInfo.InvariantCulture);
+        return CheckEncryption(key, IntTag, text[..written]) ? value : defaultValue;
     }
 
     public static float GetFloat(string key) => GetFloat(key, 0f);

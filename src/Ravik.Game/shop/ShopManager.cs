@@ -130,7 +130,7 @@ public partial class ShopManager : Behaviour
         return g.Cost;
     }
 
-    /// <summary>The key of the entry's tamper-checked bought flag: slot + "slot" + the slot object's name.</summary>
+    /// <summary>The key of the entry's tamper-checked bought flag: SaveKeys.For(slot, "slot") + the slot object's name.</summary>
     public string BoughtKey(int index)
     {
         var g = guns[index];
@@ -194,7 +194,7 @@ public partial class ShopManager : Behaviour
         lastBuyCnt = 0;
         cntBuy++;
 
-        PlayerPrefs.SetInt(LastBuyOffKey + slot, 0);
+        PlayerPrefs.SetInt(SaveKeys.For(LastBuyOffKey, slot), 0);
         nakalitawNaNg3BesesAngLastBuy = 0;
         if (cntBuy > 2) cntBuy = 0;
 
@@ -205,7 +205,7 @@ public partial class ShopManager : Behaviour
 
     public void SAVE_SAYAN_3_BOUGHT()
     {
-        PlayerPrefs.SetInt(slot + Sayan3Key, 1);
+        PlayerPrefs.SetInt(SaveKeys.For(slot, Sayan3Key), 1);
         var gv = GameVars.instance;
         gv.SUPER_SAYANG3_IS_UNLOCK = true;
         gv.kakabiliLngNgSayan3 = true;
@@ -218,19 +218,19 @@ public partial class ShopManager : Behaviour
     {
         for (int n = 0; n < top3NewWeapons.Length; n++)
             PlayerPrefs.SetInt(Top3Key + n.ToString(CultureInfo.InvariantCulture) + slot, top3NewWeapons[n]);
-        PlayerPrefs.SetInt(CntBuyKey + slot, cntBuy);
-        PlayerPrefs.SetInt(LastBuyKey + slot, lastBuy);
+        PlayerPrefs.SetInt(SaveKeys.For(CntBuyKey, slot), cntBuy);
+        PlayerPrefs.SetInt(SaveKeys.For(LastBuyKey, slot), lastBuy);
     }
 
     public void loadTop3weapons()
     {
         for (int n = 0; n < top3NewWeapons.Length; n++)
             top3NewWeapons[n] = PlayerPrefs.GetInt(Top3Key + n.ToString(CultureInfo.InvariantCulture) + slot);
-        cntBuy = PlayerPrefs.GetInt(CntBuyKey + slot);
+        cntBuy = PlayerPrefs.GetInt(SaveKeys.For(CntBuyKey, slot));
         // The counter indexes the three-entry array; a value from outside that range (an edited store) starts over.
         if (cntBuy < 0 || cntBuy > 2) cntBuy = 0;
-        lastBuy = PlayerPrefs.GetInt(LastBuyKey + slot);
-        nakalitawNaNg3BesesAngLastBuy = PlayerPrefs.GetInt(LastBuyOffKey + slot);
+        lastBuy = PlayerPrefs.GetInt(SaveKeys.For(LastBuyKey, slot));
+        nakalitawNaNg3BesesAngLastBuy = PlayerPrefs.GetInt(SaveKeys.For(LastBuyOffKey, slot));
     }
 
     // --- markers ---
@@ -265,7 +265,7 @@ public partial class ShopManager : Behaviour
     public void checkIf3TimesNaLumitawAngLastBuy()
     {
         if (nakalitawNaNg3BesesAngLastBuy != 0 || ilangBesesLumitawUngLastBuy <= 1) return;
-        PlayerPrefs.SetInt(LastBuyOffKey + slot, 1);
+        PlayerPrefs.SetInt(SaveKeys.For(LastBuyOffKey, slot), 1);
         nakalitawNaNg3BesesAngLastBuy = 1;
     }
 

@@ -21,16 +21,31 @@ public partial class orbixTools
         }
     }
 
+    // The tweener copies what it needs from the arguments, so one set per thread serves every call.
+    [ThreadStatic] static TweenArgs? _scratch;
+
+    static TweenArgs Args(float time, float delay, EaseType ease = EaseType.Linear)
+    {
+        var a = _scratch ??= new TweenArgs();
+        a.name = null;
+        a.easetype = ease;
+        a.time = time;
+        a.delay = delay;
+        a.position = a.scale = a.rotation = null;
+        a.alpha = null;
+        a.isLocal = false;
+        a.oncomplete = null;
+        a.oncompletetarget = null;
+        a.oncompleteparams = null;
+        return a;
+    }
+
     /// <summary>Scales to (scaleX, scaleY), keeping the z scale the object has now.</summary>
     public static void tweenScale(GameObject _gameObject, float time, float scaleX, float scaleY, float delay, string easeType, bool isEaseOut)
     {
-        Tween.ScaleTo(_gameObject, new TweenArgs
-        {
-            easetype = EaseFor(easeType, isEaseOut),
-            time = time,
-            delay = delay,
-            scale = new Vector3(scaleX, scaleY, _gameObject.transform.localScale.Z),
-        });
+        var a = Args(time, delay, EaseFor(easeType, isEaseOut));
+        a.scale = new Vector3(scaleX, scaleY, _gameObject.transform.localScale.Z);
+        Tween.ScaleTo(_gameObject, a);
     }
 
     /// <summary>
@@ -41,27 +56,27 @@ public partial class orbixTools
     {
         var t = _gameObject.transform;
         float z = isLocal ? t.localPosition.Z : t.position.Z;
-        Tween.MoveTo(_gameObject, new TweenArgs
-        {
-            name = tweenName == NoTweenName ? null : tweenName,
-            isLocal = isLocal,
-            easetype = EaseFor(easeType, isEaseOut),
-            time = time,
-            delay = delay,
-            position = new Vector3(_x, _y, z),
-        });
+        var a = Args(time, delay, EaseFor(easeType, isEaseOut));
+        a.name = tweenName == NoTweenName ? null : tweenName;
+        a.isLocal = isLocal;
+        a.position = new Vector3(_x, _y, z);
+        Tween.MoveTo(_gameObject, a);
     }
 
     /// <summary>Turns to <paramref name="angle"/> degrees about the depth axis with the facility's default ease.</summary>
     public static void tweenRotation2D(GameObject _gameObject, float time, float angle)
     {
-        Tween.RotateTo(_gameObject, new TweenArgs { time = time, rotation = new Vector3(0f, 0f, angle) });
+        var a = Args(time, 0f);
+        a.rotation = new Vector3(0f, 0f, angle);
+        Tween.RotateTo(_gameObject, a);
     }
 
     /// <summary>Fades the drawn colour of the object and its children to alpha <paramref name="amount"/>.</summary>
     public static void fadeAlpha(GameObject gmObj, float time, float amount, float delay)
     {
-        Tween.FadeTo(gmObj, new TweenArgs { time = time, delay = delay, alpha = amount });
+        var a = Args(time, delay);
+        a.alpha = amount;
+        Tween.FadeTo(gmObj, a);
     }
 
     /// <summary>Cross-fades the object's interface image to alpha <paramref name="amount"/> over scaled time.</summary>
@@ -83,12 +98,9 @@ public partial class orbixTools
     /// </summary>
     public static void delayCall(float delay, string functionName, GameObject gameObjectContainer)
     {
-        Tween.CallAfter(gameObjectContainer, new TweenArgs
-        {
-            time = 0f,
-            delay = delay,
-            oncomplete = functionName,
-        });
+        var a = Args(0f, delay);
+        a.oncomplete = functionName;
+        Tween.CallAfter(gameObjectContainer, a);
     }
 
     /// <summary>Moves a fraction (clamped to 0..1) of the way towards the target in x and y; z becomes 0.</summary>

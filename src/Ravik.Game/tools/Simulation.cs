@@ -123,7 +123,7 @@ public static class Simulation
         double ticksToMs = 1000.0 / Stopwatch.Frequency;
         for (int f = 0; f < frames; f++)
         {
-            if (f == warmup) allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread();
+            if (f == warmup) { MessageDispatcher.FinishPreparing(); allocatedAtWarmup = GC.GetAllocatedBytesForCurrentThread(); }
             bot?.Update();
             if (options.DebugLoadout) nextWeapon = HandNextWeapon(nextWeapon);
             if (options.DebugBoss) DebugBoss.Update();

@@ -73,6 +73,8 @@ public class ObjectPool : Behaviour
                 var copy = Instantiate(template);
                 copy.name = template.Name;
                 PoolObject(copy);
+                // Its physics made now, so its first trip out of the pool allocates nothing.
+                PhysicsWorld.Prepare(copy);
             }
         }
     }
@@ -128,6 +130,21 @@ public class ObjectPool : Behaviour
         SetDescendantsActive(obj.transform, false);
         obj.transform.SetParent(containerObject!.transform, true);
         lists[index].Add(obj);
+    }
+
+    /// <summary>Builds <paramref name="copies"/> more copies of the type into the pool, ready like the first ones
+    /// (for a benchmark that holds the street fuller than the game's own copies allow).</summary>
+    public void AddCopies(string objectType, int copies)
+    {
+        int index = TemplateIndex(objectType);
+        if (index < 0 || pooledObjects == null || objectPrefabs[index] is not { } template) return;
+        for (int n = 0; n < copies; n++)
+        {
+            var copy = Instantiate(template);
+            copy.name = template.Name;
+            PoolObject(copy);
+            PhysicsWorld.Prepare(copy);
+        }
     }
 
     /// <summary>Returns every active object with the tag (the end-of-run sweep of objects that have no return step of their own).</summary>
