@@ -299,6 +299,7 @@ public sealed class DesktopApp
                 Debug.LogError($"The run ended after {elapsed:0.00} s, before the screenshot at {_settings.ScreenshotAt:0.00} s");
                 exitCode = 2;
             }
+            FrameBlend.End();
             RL.EndDrawing();
 
             if (frame == 1)

@@ -104,26 +104,24 @@ public sealed class WorldRenderer : IDisposable
 
     static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
+    /// <summary>When set, every quad drawn is also written to it (the render benchmark's plain loop draws them again).</summary>
+    public DrawRecord? Record { get; set; }
+
+    /// <summary>Queues the world's quads in the frame's blend (<see cref="FrameBlend"/>); the batch goes out at its end.</summary>
     public void Draw(Scene scene)
     {
         _list.Collect(scene);
         var toScreen = View.WorldToScreen;
-        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.DisableBackfaceCulling();
+        FrameBlend.Begin();
         int drawn = 0;
         for (int i = 0; i < _list.Count; i++)
         {
             var r = _list[i];
-            if (!_atlas.TryGet(r.spriteId!, r.frame, out var cell)) continue;
             if (r.color.a <= 0) continue;
+            if (!_atlas.TryGet(r.spriteId!, r.frame, out var cell)) continue;
             DrawQuad(r, cell, r.transform.worldMatrix * toScreen);
             drawn++;
         }
-        Rlgl.SetTexture(0);
-        RL.EndBlendMode();
-        // Culling is GL state applied when the batch is drawn, so the batch goes out before it is turned back on.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
         DrawnLastFrame = drawn;
     }
 
@@ -141,7 +139,9 @@ public sealed class WorldRenderer : IDisposable
         // Pages are render textures, stored bottom row first.
         float vTop = 1f - cell.Cell.Y * inv, vBottom = 1f - cell.Cell.Bottom * inv;
         var c = SpriteAtlas.Premultiplied(r.color);
-        Rlgl.SetTexture(_atlas.Pages[cell.Page].Texture.Id);
+        var page = _atlas.Pages[cell.Page].Texture;
+        // Quads of one page in a row share a draw call: rlgl only starts a new one when the texture changes.
+        Rlgl.SetTexture(page.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex2f(tl.X, tl.Y);
@@ -149,6 +149,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(br.X, br.Y);
         Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(tr.X, tr.Y);
         Rlgl.End();
+        Record?.Quad(page, tl, tr, bl, new Vector2(u0, vTop), new Vector2(u1, vTop), new Vector2(u0, vBottom), c);
     }
 
     /// <summary>Black bars over the window outside the playfield: what the camera sees past it is not the game's.</summary>
@@ -159,24 +160,6 @@ public sealed class WorldRenderer : IDisposable
         if (view.Y + view.Height < height) RL.DrawRectangle(0, view.Y + view.Height, width, height - view.Y - view.Height, black);
         if (view.X > 0) RL.DrawRectangle(0, 0, view.X, height, black);
         if (view.X + view.Width < width) RL.DrawRectangle(view.X + view.Width, 0, width - view.X - view.Width, height, black);
-    }
-
-    /// <summary>The quads of the last drawn frame as the library's own calls take them: page texture, source cell and
-    /// screen rectangle (for a plain loop to draw the same work).</summary>
-    public void CopyQuads(List<(Texture2D page, Rectangle source, Rectangle dest)> into)
-    {
-        into.Clear();
-        var toScreen = View.WorldToScreen;
-        for (int i = 0; i < _list.Count; i++)
-        {
-            var r = _list[i];
-            if (r.color.a <= 0 || !_atlas.TryGet(r.spriteId!, r.frame, out var cell)) continue;
-            var m = r.transform.worldMatrix * toScreen;
-            var a = Vector2.Transform(cell.LocalMin, m);
-            var b = Vector2.Transform(cell.LocalMax, m);
-            var dest = new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-            into.Add((_atlas.Pages[cell.Page].Texture, new Rectangle(cell.Cell.X, cell.Cell.Y, cell.Cell.Width, cell.Cell.Height), dest));
-        }
     }
 
     public void Dispose()
