@@ -76,7 +76,7 @@ public static class BenchRenderCommand
             logicTicks = 0;
 
             const int Block = 20;
-            long gameTicks = 0, plainTicks = 0, sprites = 0, quads = 0, texts = 0;
+            long gameTicks = 0, plainTicks = 0, sprites = 0, quads = 0, texts = 0, gameCalls = 0, plainCalls = 0;
             for (int done = 0; done < frames; done += Block)
             {
                 int n = Math.Min(Block, frames - done);
@@ -84,7 +84,7 @@ public static class BenchRenderCommand
                 world.Record = record;
                 ui.Record = record;
                 long t0 = Stopwatch.GetTimestamp();
-                for (int i = 0; i < n; i++) { GameFrame(); sprites += world.DrawnLastFrame; }
+                for (int i = 0; i < n; i++) { GameFrame(); sprites += world.DrawnLastFrame; gameCalls += world.DrawCallsLastFrame; plainCalls += world.DrawCallsInDrawOrder; }
                 gameTicks += Stopwatch.GetTimestamp() - t0;
                 world.Record = null;
                 ui.Record = null;
@@ -97,8 +97,8 @@ public static class BenchRenderCommand
             double gameFps = frames * (double)Stopwatch.Frequency / gameTicks;
             double plainFps = frames * (double)Stopwatch.Frequency / plainTicks;
             double logicMs = logicTicks * 1000.0 / Stopwatch.Frequency / frames;
-            Console.WriteLine($"game: {gameFps:0} frames/s ({sprites / (double)frames:0} sprites a frame, logic and UI included; logic {logicMs:0.00} ms a frame); " +
-                $"plain loop: {plainFps:0} frames/s ({quads / (double)frames:0} quads and {texts / (double)frames:0} texts a frame, the same frames); ratio {gameFps / plainFps:0.00}");
+            Console.WriteLine($"game: {gameFps:0} frames/s ({sprites / (double)frames:0} sprites a frame in {gameCalls / (double)frames:0} draw calls, logic and UI included; logic {logicMs:0.00} ms a frame); " +
+                $"plain loop: {plainFps:0} frames/s ({quads / (double)frames:0} quads and {texts / (double)frames:0} texts a frame, the same frames, the sprites in draw order: {plainCalls / (double)frames:0} draw calls); ratio {gameFps / plainFps:0.00}");
             return 0;
         }
         finally

@@ -37,18 +37,21 @@ public sealed unsafe class DrawRecord
     public int QuadCount { get; private set; }
     public int TextCount { get; private set; }
 
+
     public void Clear()
     {
         _ops.Clear(); _frameStarts.Clear(); _backgrounds.Clear(); _vertices.Clear();
         _utf8Used = 0;
         QuadCount = 0;
         TextCount = 0;
+
     }
 
     /// <summary>Starts the next recorded frame, cleared to <paramref name="background"/>.</summary>
     public void BeginFrame(RlColor background)
     {
         _frameStarts.Add(_ops.Count);
+
         _backgrounds.Add(background);
     }
 
