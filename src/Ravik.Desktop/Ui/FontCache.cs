@@ -16,8 +16,9 @@ public sealed unsafe class FontCache : IDisposable
     const float Spacing = 0f;
 
     readonly string?[] _files = new string?[2];
-    readonly Dictionary<(Style, int), Font> _fonts = new();
-    readonly HashSet<uint> _premultiplied = new();
+    // Room for every size of both styles, so a size first asked for mid-run allocates nothing here.
+    readonly Dictionary<(Style, int), Font> _fonts = new(2 * Sizes.Length);
+    readonly HashSet<uint> _premultiplied = new(2 * Sizes.Length);
     readonly int[] _codepoints;
     byte[] _utf8 = new byte[256];
     bool _located;
@@ -126,8 +127,8 @@ public sealed unsafe class FontCache : IDisposable
     /// <summary>Writes the text as null-terminated UTF-8 into <paramref name="buffer"/>, growing it if need be; returns its length.</summary>
     public static int Encode(string text, ref byte[] buffer)
     {
-        int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (buffer.Length < max) buffer = new byte[Math.Max(max, buffer.Length * 2)];
+        int needed = Encoding.UTF8.GetByteCount(text) + 1;
+        if (buffer.Length < needed) buffer = new byte[Math.Max(needed, buffer.Length * 2)];
         int n = Encoding.UTF8.GetBytes(text, buffer);
         buffer[n] = 0;
         return n;

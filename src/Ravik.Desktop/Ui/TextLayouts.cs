@@ -19,7 +19,7 @@ sealed class TextLayouts
         public float PixelSize;
         public Vector2 Size;
         /// <summary>Null-terminated.</summary>
-        public byte[] Utf8 = new byte[64];
+        public byte[] Utf8 = new byte[128];
         public int Length;
     }
 
@@ -39,6 +39,7 @@ sealed class TextLayouts
             foreach (var l in _layouts.Values) Free(l);
             _layouts.Clear();
             _scene = scene;
+            Prepare(scene);
         }
         if (_frame % ForgetAfterFrames != 0) return;
         _stale.Clear();
@@ -48,6 +49,31 @@ sealed class TextLayouts
             Free(_layouts[text]);
             _layouts.Remove(text);
         }
+    }
+
+    readonly List<UIText> _found = new(8);
+
+    /// <summary>
+    /// A layout for every text the scene holds, shown or not, made when the scene first draws: a panel opening
+    /// later then finds its texts' storage waiting.
+    /// </summary>
+    void Prepare(Scene scene)
+    {
+        var all = scene.AllObjects;
+        for (int i = 0; i < all.Count; i++)
+        {
+            _found.Clear();
+            all[i].GetComponents(_found);
+            foreach (var text in _found)
+            {
+                var l = _free.Count > 0 ? _free.Pop() : new Layout();
+                l.UsedFrame = _frame;
+                _layouts[text] = l;
+            }
+        }
+        // Forgetting the texts never shown then allocates nothing either.
+        _free.EnsureCapacity(_layouts.Count);
+        _stale.Capacity = Math.Max(_stale.Capacity, _layouts.Count);
     }
 
     void Free(Layout l)
