@@ -286,6 +286,8 @@ public sealed class DesktopApp
             notices.Draw(ui.Fonts, width, height);
             frame++;
             bool last = _settings.Frames is int limit && frame >= limit;
+            // The frame's one batch goes out here, so the draw time holds its submission.
+            FrameBlend.End();
             long t2 = Stopwatch.GetTimestamp();
             if (_settings.ScreenshotPath != null && !shotTaken && (_settings.ScreenshotAt is double at ? elapsed >= at : last))
             {
@@ -299,7 +301,6 @@ public sealed class DesktopApp
                 Debug.LogError($"The run ended after {elapsed:0.00} s, before the screenshot at {_settings.ScreenshotAt:0.00} s");
                 exitCode = 2;
             }
-            FrameBlend.End();
             RL.EndDrawing();
 
             if (frame == 1)

@@ -121,6 +121,4 @@ sealed class TextLayouts
         l.Size = size;
         return l;
     }
-
-    public int Count => _layouts.Count;
 }

@@ -33,9 +33,6 @@ public sealed class UiRenderer : IDisposable
     /// <summary>When set, every quad and text drawn is also written to it (for the render benchmark's plain loop).</summary>
     public DrawRecord? Record { get; set; }
 
-    /// <summary>Texts laid out once and kept until they change.</summary>
-    internal int LaidOutTexts => _layouts.Count;
-
     /// <summary>Queues the UI in the frame's blend (<see cref="FrameBlend"/>); the batch goes out at the frame's end.</summary>
     public void Draw(Scene scene, SpriteAtlas atlas, int width, int height)
     {
@@ -49,15 +46,21 @@ public sealed class UiRenderer : IDisposable
         FrameBlend.Begin();
         _straight = false;
         Transform? lastParent = null;
-        Canvas? canvas = null;
+        Canvas? parentCanvas = null;
         for (int i = 0; i < _drawList.Count; i++)
         {
             var g = _drawList[i];
             var c = g.drawColor;
             if (c.a <= 0) continue;
-            // Siblings share their canvas: look it up once per parent.
-            var parent = g.transform.parent;
-            if (parent == null || !ReferenceEquals(parent, lastParent)) { canvas = CanvasOf(g.transform); lastParent = parent; }
+            // Siblings share their canvas (unless one is a canvas itself): look it up once per parent.
+            var canvas = g.gameObject.GetComponent<Canvas>();
+            if (canvas == null)
+            {
+                var parent = g.transform.parent;
+                if (parent == null) continue;
+                if (!ReferenceEquals(parent, lastParent)) { parentCanvas = CanvasOf(parent); lastParent = parent; }
+                canvas = parentCanvas;
+            }
             if (canvas == null) continue;
             switch (g)
             {
