@@ -20,7 +20,7 @@ public static class BenchRenderCommand
     {
         var frames = new Option<int>("--frames") { Description = $"Frames to draw in each half (default {DefaultFrames}).", DefaultValueFactory = _ => DefaultFrames };
         CommandLine.InRange(frames, 10, 1_000_000);
-        var command = new Command("bench-render", "Draw the heaviest street uncapped, then the same quads with a plain loop, and print frames per second.") { frames };
+        var command = new Command("bench-render", "Draw the heaviest street uncapped, in turns with a plain loop of the library's own calls drawing the same frames, and print both frame rates.") { frames };
         command.SetAction(r => Run(r.GetValue(frames)));
         root.Subcommands.Add(command);
     }
