@@ -291,6 +291,8 @@ public sealed class DesktopApp
             notices.Draw(ui.Fonts, width, height);
             frame++;
             bool last = _settings.Frames is int limit && frame >= limit;
+            // The frame's one batch goes out here, so the draw time holds its submission.
+            FrameBlend.End();
             long t2 = Stopwatch.GetTimestamp();
             if (_settings.ScreenshotPath != null && !shotTaken && (_settings.ScreenshotAt is double at ? elapsed >= at : last))
             {

@@ -9,6 +9,6 @@ public class BenchRenderTests
         var (code, output) = SmokeTests.RunGameWithCache(x.Display, null, "bench-render", "--frames", "20");
         Assert.True(code == 0, $"ravik exited with {code}:\n{output}");
         GameOutput.AssertClean(output);
-        Assert.Matches(@"game: \d+ frames/s \(\d+ sprites a frame.*plain loop: \d+ frames/s \([1-9]\d* quads a frame\); ratio \d+\.\d\d", output);
+        Assert.Matches(@"game: \d+ frames/s \(\d+ sprites a frame.*plain loop: \d+ frames/s \([1-9]\d* quads and \d+ texts a frame, the same frames[^)]*\); ratio \d+\.\d\d", output);
     }
 }

@@ -187,3 +187,51 @@ public class SpriteDrawListTests
         Assert.Equal(new[] { "bg late", "default 1 first", "default 1 second", "default 2", "front" }, names);
     }
 }
+
+public class PageBatcherTests
+{
+    static PageBatcher.Bounds Box(float x, float y, float w = 10, float h = 10) => new(x, y, x + w, y + h);
+
+    [Fact]
+    public void Quads_join_their_page_s_last_run_only_past_quads_they_do_not_overlap()
+    {
+        int[] pages = { 0, 1, 0, 2, 1, 0 };
+        var bounds = new[] { Box(0, 0), Box(20, 0), Box(40, 0), Box(60, 0), Box(60, 5), Box(65, 8) };
+        var order = new int[pages.Length];
+        var batcher = new PageBatcher();
+        batcher.Order(pages, bounds, order);
+        // 2 moves back past 1, which it does not touch; 4 would join 1's run but overlaps 3, and 5 overlaps 4.
+        Assert.Equal(new[] { 0, 2, 1, 3, 4, 5 }, order);
+        Assert.Equal(5, batcher.Runs);
+    }
+
+    [Fact]
+    public void Overlapping_quads_keep_their_draw_order_and_every_quad_is_drawn_once()
+    {
+        var random = new System.Random(7);
+        var batcher = new PageBatcher();
+        for (int round = 0; round < 50; round++)
+        {
+            int n = random.Next(1, 120);
+            var pages = new int[n];
+            var bounds = new PageBatcher.Bounds[n];
+            for (int i = 0; i < n; i++)
+            {
+                pages[i] = random.Next(4);
+                bounds[i] = Box(random.Next(0, 300), random.Next(0, 200), random.Next(1, 80), random.Next(1, 80));
+            }
+            var order = new int[n];
+            batcher.Order(pages, bounds, order);
+
+            Assert.Equal(Enumerable.Range(0, n), order.OrderBy(i => i));
+            var position = new int[n];
+            for (int k = 0; k < n; k++) position[order[k]] = k;
+            for (int a = 0; a < n; a++)
+                for (int b = a + 1; b < n; b++)
+                    if (bounds[a].Overlaps(bounds[b])) Assert.True(position[a] < position[b], $"round {round}: {b} drawn under {a}");
+            int runs = 1;
+            for (int k = 1; k < n; k++) if (pages[order[k]] != pages[order[k - 1]]) runs++;
+            Assert.Equal(batcher.Runs, runs);
+        }
+    }
+}

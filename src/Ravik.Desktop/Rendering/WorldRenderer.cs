@@ -105,50 +105,83 @@ public sealed class WorldRenderer : IDisposable
 
     static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
+    /// <summary>When set, every quad drawn is also written to it (the render benchmark's plain loop draws them again).</summary>
+    public DrawRecord? Record { get; set; }
+
+    /// <summary>Queues the world's quads in the frame's blend (<see cref="FrameBlend"/>); the batch goes out at its end.</summary>
     public void Draw(Scene scene)
     {
         _list.Collect(scene);
         var toScreen = View.WorldToScreen;
-        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.DisableBackfaceCulling();
-        int drawn = 0;
+        int n = 0;
+        Grow(_list.Count);
         for (int i = 0; i < _list.Count; i++)
         {
             var r = _list[i];
-            if (!_atlas.TryGet(r.spriteId!, r.frame, out var cell)) continue;
             if (r.color.a <= 0) continue;
-            DrawQuad(r, cell, r.transform.worldMatrix * toScreen);
-            drawn++;
+            if (!_atlas.TryGet(r.spriteId!, r.frame, out var cell)) continue;
+            _quads[n] = MakeQuad(r, cell, r.transform.worldMatrix * toScreen);
+            _pages[n] = cell.Page;
+            ref var q = ref _quads[n];
+            _bounds[n] = PageBatcher.Bounds.Of(q.TopLeft, q.BottomLeft, q.BottomRight, q.TopRight);
+            // The plain loop of the render benchmark draws them as they come, in draw order.
+            Record?.Quad(_atlas.Pages[cell.Page].Texture, q.TopLeft, q.TopRight, q.BottomLeft, new Vector2(q.U0, q.VTop), new Vector2(q.U1, q.VTop), new Vector2(q.U0, q.VBottom), q.Color);
+            n++;
         }
-        Rlgl.SetTexture(0);
-        RL.EndBlendMode();
-        // Culling is GL state applied when the batch is drawn, so the batch goes out before it is turned back on.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        DrawnLastFrame = drawn;
+        _batcher.Order(_pages.AsSpan(0, n), _bounds.AsSpan(0, n), _order.AsSpan(0, n));
+        FrameBlend.Begin();
+        for (int i = 0; i < n; i++) Submit(_quads[_order[i]], _pages[_order[i]]);
+        DrawnLastFrame = n;
+        DrawCallsLastFrame = _batcher.Runs;
+        int runs = 0;
+        for (int i = 0; i < n; i++) if (i == 0 || _pages[i] != _pages[i - 1]) runs++;
+        DrawCallsInDrawOrder = runs;
     }
 
-    void DrawQuad(SpriteRenderer r, AtlasFrame cell, Matrix3x2 m)
+    /// <summary>Draw calls the world took last frame (one per run of quads of one page).</summary>
+    public int DrawCallsLastFrame { get; private set; }
+    /// <summary>What they would have been in plain draw order.</summary>
+    public int DrawCallsInDrawOrder { get; private set; }
+
+    readonly PageBatcher _batcher = new();
+    Quad[] _quads = new Quad[256];
+    int[] _pages = new int[256], _order = new int[256];
+    PageBatcher.Bounds[] _bounds = new PageBatcher.Bounds[256];
+
+    void Grow(int count)
+    {
+        if (_quads.Length >= count) return;
+        int size = Math.Max(count, _quads.Length * 2);
+        _quads = new Quad[size]; _pages = new int[size]; _order = new int[size]; _bounds = new PageBatcher.Bounds[size];
+    }
+
+    readonly record struct Quad(Vector2 TopLeft, Vector2 BottomLeft, Vector2 BottomRight, Vector2 TopRight, float U0, float U1, float VTop, float VBottom, RlColor Color);
+
+    static Quad MakeQuad(SpriteRenderer r, AtlasFrame cell, Matrix3x2 m)
     {
         float x0 = cell.LocalMin.X, x1 = cell.LocalMax.X, y0 = cell.LocalMin.Y, y1 = cell.LocalMax.Y;
         if (r.flipX) { x0 = -x0; x1 = -x1; }
         if (r.flipY) { y0 = -y0; y1 = -y1; }
-        var tl = Vector2.Transform(new Vector2(x0, y1), m);
-        var bl = Vector2.Transform(new Vector2(x0, y0), m);
-        var br = Vector2.Transform(new Vector2(x1, y0), m);
-        var tr = Vector2.Transform(new Vector2(x1, y1), m);
         const float inv = 1f / SpriteAtlas.PageSize;
-        float u0 = cell.Cell.X * inv, u1 = cell.Cell.Right * inv;
         // Pages are render textures, stored bottom row first.
-        float vTop = 1f - cell.Cell.Y * inv, vBottom = 1f - cell.Cell.Bottom * inv;
-        var c = SpriteAtlas.Premultiplied(r.color);
-        Rlgl.SetTexture(_atlas.Pages[cell.Page].Texture.Id);
+        return new Quad(
+            Vector2.Transform(new Vector2(x0, y1), m), Vector2.Transform(new Vector2(x0, y0), m),
+            Vector2.Transform(new Vector2(x1, y0), m), Vector2.Transform(new Vector2(x1, y1), m),
+            cell.Cell.X * inv, cell.Cell.Right * inv, 1f - cell.Cell.Y * inv, 1f - cell.Cell.Bottom * inv,
+            SpriteAtlas.Premultiplied(r.color));
+    }
+
+    void Submit(in Quad q, int pageIndex)
+    {
+        var page = _atlas.Pages[pageIndex].Texture;
+        // Quads of one page in a row share a draw call: rlgl only starts a new one when the texture changes.
+        Rlgl.SetTexture(page.Id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
+        Rlgl.TexCoord2f(q.U0, q.VTop); Rlgl.Vertex2f(q.TopLeft.X, q.TopLeft.Y);
+        Rlgl.TexCoord2f(q.U0, q.VBottom); Rlgl.Vertex2f(q.BottomLeft.X, q.BottomLeft.Y);
+        Rlgl.TexCoord2f(q.U1, q.VBottom); Rlgl.Vertex2f(q.BottomRight.X, q.BottomRight.Y);
+        Rlgl.TexCoord2f(q.U1, q.VTop); Rlgl.Vertex2f(q.TopRight.X, q.TopRight.Y);
         Rlgl.End();
     }
 
@@ -160,24 +193,6 @@ public sealed class WorldRenderer : IDisposable
         if (view.Y + view.Height < height) RL.DrawRectangle(0, view.Y + view.Height, width, height - view.Y - view.Height, black);
         if (view.X > 0) RL.DrawRectangle(0, 0, view.X, height, black);
         if (view.X + view.Width < width) RL.DrawRectangle(view.X + view.Width, 0, width - view.X - view.Width, height, black);
-    }
-
-    /// <summary>The quads of the last drawn frame as the library's own calls take them: page texture, source cell and
-    /// screen rectangle (for a plain loop to draw the same work).</summary>
-    public void CopyQuads(List<(Texture2D page, Rectangle source, Rectangle dest)> into)
-    {
-        into.Clear();
-        var toScreen = View.WorldToScreen;
-        for (int i = 0; i < _list.Count; i++)
-        {
-            var r = _list[i];
-            if (r.color.a <= 0 || !_atlas.TryGet(r.spriteId!, r.frame, out var cell)) continue;
-            var m = r.transform.worldMatrix * toScreen;
-            var a = Vector2.Transform(cell.LocalMin, m);
-            var b = Vector2.Transform(cell.LocalMax, m);
-            var dest = new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
-            into.Add((_atlas.Pages[cell.Page].Texture, new Rectangle(cell.Cell.X, cell.Cell.Y, cell.Cell.Width, cell.Cell.Height), dest));
-        }
     }
 
     public void Dispose()

@@ -16,7 +16,9 @@ public sealed unsafe class FontCache : IDisposable
     const float Spacing = 0f;
 
     readonly string?[] _files = new string?[2];
-    readonly Dictionary<(Style, int), Font> _fonts = new();
+    // Room for every size of both styles, so a size first asked for mid-run allocates nothing here.
+    readonly Dictionary<(Style, int), Font> _fonts = new(2 * Sizes.Length);
+    readonly HashSet<uint> _premultiplied = new(2 * Sizes.Length);
     readonly int[] _codepoints;
     byte[] _utf8 = new byte[256];
     bool _located;
@@ -60,40 +62,100 @@ public sealed unsafe class FontCache : IDisposable
         if (file == null) return RL.GetFontDefault();
         int size = BucketFor(pixelSize);
         if (_fonts.TryGetValue((style, size), out var f)) return f;
-        fixed (int* cps = _codepoints)
-        {
-            var bytes = Encoding.UTF8.GetBytes(file + "\0");
-            fixed (byte* path = bytes) f = RL.LoadFontEx((sbyte*)path, size, cps, _codepoints.Length);
-        }
-        if (!RL.IsFontValid(f) || f.Texture.Id == 0) f = RL.GetFontDefault();
+        f = LoadPremultiplied(file, size);
+        if (f.Texture.Id == 0) f = RL.GetFontDefault();
         else
         {
             RL.GenTextureMipmaps(ref f.Texture);
             RL.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+            _premultiplied.Add(f.Texture.Id);
         }
         _fonts[(style, size)] = f;
         return f;
     }
 
-    /// <summary>Writes the text as null-terminated UTF-8 into the shared buffer.</summary>
-    void Encode(string text)
+    /// <summary>
+    /// True when the font's texture holds premultiplied alpha (text then draws in the same blend as the sprites, with
+    /// no switch between them); false for the built-in fallback, which wants the straight blend.
+    /// </summary>
+    public bool IsPremultiplied(Font font) => _premultiplied.Contains(font.Texture.Id);
+
+    /// <summary>
+    /// As the library loads a font, but with the coverage in the colour channels as well: the glyphs' white turned
+    /// premultiplied, so their mipmaps blend right too. Native buffers only: a bucket loaded after a resize costs
+    /// the managed heap nothing.
+    /// </summary>
+    Font LoadPremultiplied(string file, int size)
     {
-        int max = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (_utf8.Length < max) _utf8 = new byte[Math.Max(max, _utf8.Length * 2)];
-        int n = Encoding.UTF8.GetBytes(text, _utf8);
-        _utf8[n] = 0;
+        int pathBytes = Encoding.UTF8.GetByteCount(file);
+        Span<byte> path = pathBytes < 1024 ? stackalloc byte[pathBytes + 1] : new byte[pathBytes + 1];
+        Encoding.UTF8.GetBytes(file, path);
+        path[pathBytes] = 0;
+        int dataSize = 0;
+        byte* data;
+        fixed (byte* p = path) data = RL.LoadFileData((sbyte*)p, &dataSize);
+        if (data == null) return default;
+        try
+        {
+            GlyphInfo* glyphs;
+            fixed (int* cps = _codepoints) glyphs = RL.LoadFontData(data, dataSize, size, cps, _codepoints.Length, FontType.Default);
+            if (glyphs == null) return default;
+            const int padding = 4;
+            Rectangle* recs = null;
+            var atlas = RL.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, size, padding, 0);
+            if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+            {
+                var px = (byte*)atlas.Data;
+                for (int i = 0, n = atlas.Width * atlas.Height * 2; i < n; i += 2) px[i] = px[i + 1];
+            }
+            var font = new Font { BaseSize = size, GlyphCount = _codepoints.Length, GlyphPadding = padding, Glyphs = glyphs, Recs = recs };
+            font.Texture = atlas.Format == PixelFormat.UncompressedGrayAlpha ? RL.LoadTextureFromImage(atlas) : default;
+            RL.UnloadImage(atlas);
+            if (font.Texture.Id == 0)
+            {
+                RL.UnloadFont(font);
+                return default;
+            }
+            return font;
+        }
+        finally
+        {
+            RL.UnloadFileData(data);
+        }
+    }
+
+    /// <summary>Writes the text as null-terminated UTF-8 into <paramref name="buffer"/>, growing it if need be; returns its length.</summary>
+    public static int Encode(string text, ref byte[] buffer)
+    {
+        int needed = Encoding.UTF8.GetByteCount(text) + 1;
+        if (buffer.Length < needed) buffer = new byte[Math.Max(needed, buffer.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(text, buffer);
+        buffer[n] = 0;
+        return n;
     }
 
     public Vector2 Measure(Font font, string text, float size)
     {
-        Encode(text);
-        fixed (byte* p = _utf8) return RL.MeasureTextEx(font, (sbyte*)p, size, Spacing);
+        Encode(text, ref _utf8);
+        return Measure(font, _utf8, size);
+    }
+
+    /// <param name="utf8">Null-terminated.</param>
+    public Vector2 Measure(Font font, byte[] utf8, float size)
+    {
+        fixed (byte* p = utf8) return RL.MeasureTextEx(font, (sbyte*)p, size, Spacing);
     }
 
     public void Draw(Font font, string text, Vector2 position, Vector2 origin, float rotation, float size, RlColor color)
     {
-        Encode(text);
-        fixed (byte* p = _utf8)
+        Encode(text, ref _utf8);
+        Draw(font, _utf8, position, origin, rotation, size, color);
+    }
+
+    /// <param name="utf8">Null-terminated.</param>
+    public void Draw(Font font, byte[] utf8, Vector2 position, Vector2 origin, float rotation, float size, RlColor color)
+    {
+        fixed (byte* p = utf8)
         {
             if (rotation == 0 && origin == Vector2.Zero) RL.DrawTextEx(font, (sbyte*)p, position, size, Spacing, color);
             else RL.DrawTextPro(font, (sbyte*)p, position, origin, rotation, size, Spacing, color);
@@ -105,5 +167,6 @@ public sealed unsafe class FontCache : IDisposable
         var def = RL.GetFontDefault();
         foreach (var f in _fonts.Values) if (f.Texture.Id != def.Texture.Id) RL.UnloadFont(f);
         _fonts.Clear();
+        _premultiplied.Clear();
     }
 }

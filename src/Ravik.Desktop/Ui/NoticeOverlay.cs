@@ -47,6 +47,8 @@ public sealed class NoticeOverlay
         // Wrapping allocates, so it is done once per notice and window width, not every frame.
         if (_wrappedFor != width) { Wrap(fonts, font, notice.Text, size, textWidth); _wrappedFor = width; }
 
+        // In the frame's premultiplied blend, like everything else drawn (see FrameBlend).
+        Rendering.FrameBlend.Begin();
         float lineHeight = size * 1.25f;
         float panelHeight = MathF.Max(_lines.Count * lineHeight, mark) + 2 * pad;
         var panel = new Rectangle((width - panelWidth) / 2, pad, panelWidth, panelHeight);
@@ -60,8 +62,14 @@ public sealed class NoticeOverlay
         RL.DrawCircleV(new Vector2(centre.X, centre.Y + mark * 0.24f), mark * 0.08f, Fade(Text, alpha));
 
         float y = panel.Y + (panelHeight - _lines.Count * lineHeight) / 2 + (lineHeight - size) / 2;
+        bool straight = !fonts.IsPremultiplied(font);
+        // The built-in fallback font is not premultiplied.
+        if (straight) { RL.EndBlendMode(); RL.BeginBlendMode(BlendMode.Alpha); }
+        var textColour = new RlColor(Text.R, Text.G, Text.B, (byte)(Text.A * alpha));
+        if (!straight) textColour = Rendering.FrameBlend.Premultiply(textColour);
         for (int i = 0; i < _lines.Count; i++, y += lineHeight)
-            fonts.Draw(font, _lines[i], new Vector2(panel.X + 2 * pad + mark, y), Vector2.Zero, 0f, size, Fade(Text, alpha));
+            fonts.Draw(font, _lines[i], new Vector2(panel.X + 2 * pad + mark, y), Vector2.Zero, 0f, size, textColour);
+        if (straight) { RL.EndBlendMode(); RL.BeginBlendMode(BlendMode.AlphaPremultiply); }
     }
 
     void Wrap(FontCache fonts, Font font, string text, float size, float maxWidth)
@@ -81,5 +89,5 @@ public sealed class NoticeOverlay
         if (line.Length > 0) _lines.Add(line);
     }
 
-    static RlColor Fade(RlColor c, float alpha) => new(c.R, c.G, c.B, (byte)(c.A * alpha));
+    static RlColor Fade(RlColor c, float alpha) => Rendering.FrameBlend.Premultiply(new RlColor(c.R, c.G, c.B, (byte)(c.A * alpha)));
 }

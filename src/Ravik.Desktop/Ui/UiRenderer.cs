@@ -13,6 +13,8 @@ public sealed class UiRenderer : IDisposable
     readonly List<Graphic> _drawList = new(128);
     readonly FontCache _fonts = new();
     readonly Vector2[] _fan = new Vector2[UiGeometry.MaxPolygonPoints];
+    readonly (Vector2 position, Vector2 uv)[] _recorded = new (Vector2, Vector2)[(UiGeometry.MaxPolygonPoints - 2) * 3];
+    readonly TextLayouts _layouts = new();
     float _width, _height;
 
     public FontCache Fonts => _fonts;
@@ -28,39 +30,61 @@ public sealed class UiRenderer : IDisposable
         return null;
     }
 
+    /// <summary>When set, every quad and text drawn is also written to it (for the render benchmark's plain loop).</summary>
+    public DrawRecord? Record { get; set; }
+
+    /// <summary>Queues the UI in the frame's blend (<see cref="FrameBlend"/>); the batch goes out at the frame's end.</summary>
     public void Draw(Scene scene, SpriteAtlas atlas, int width, int height)
     {
         var ui = scene.FindSystem<UISystem>();
         if (ui == null) return;
         _textScale = ui.TextScale;
         _width = width; _height = height;
+        _layouts.BeginFrame(scene);
         ui.CollectDrawList(_drawList);
-        // Fills sweep either way and rotations mirror nothing, but winding still varies: draw both faces.
-        Rlgl.DisableBackfaceCulling();
-        bool premultiplied = false;
+        // Fills sweep either way and rotations mirror nothing, but winding still varies: both faces draw.
+        FrameBlend.Begin();
+        _straight = false;
+        Transform? lastParent = null;
+        Canvas? parentCanvas = null;
         for (int i = 0; i < _drawList.Count; i++)
         {
             var g = _drawList[i];
-            var canvas = CanvasOf(g.transform);
-            if (canvas == null) continue;
             var c = g.drawColor;
             if (c.a <= 0) continue;
+            // Siblings share their canvas (unless one is a canvas itself): look it up once per parent.
+            var canvas = g.gameObject.GetComponent<Canvas>();
+            if (canvas == null)
+            {
+                var parent = g.transform.parent;
+                if (parent == null) continue;
+                if (!ReferenceEquals(parent, lastParent)) { parentCanvas = CanvasOf(parent); lastParent = parent; }
+                canvas = parentCanvas;
+            }
+            if (canvas == null) continue;
             switch (g)
             {
                 case UIText text:
-                    if (premultiplied) { RL.EndBlendMode(); premultiplied = false; }
                     DrawText(text, canvas, c);
                     break;
                 case UIImage image:
-                    if (!premultiplied) { RL.BeginBlendMode(BlendMode.AlphaPremultiply); premultiplied = true; }
+                    Straight(false);
                     DrawImage(image, canvas, atlas, c);
                     break;
             }
         }
-        if (premultiplied) RL.EndBlendMode();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        Straight(false);
+    }
+
+    bool _straight;
+
+    /// <summary>Only the built-in fallback font wants the straight blend; the switch sends the batch so far.</summary>
+    void Straight(bool on)
+    {
+        if (on == _straight) return;
+        if (on) { RL.EndBlendMode(); RL.BeginBlendMode(BlendMode.Alpha); }
+        else { RL.EndBlendMode(); RL.BeginBlendMode(BlendMode.AlphaPremultiply); }
+        _straight = on;
     }
 
     void DrawImage(UIImage image, Canvas canvas, SpriteAtlas atlas, Color color)
@@ -117,19 +141,43 @@ public sealed class UiRenderer : IDisposable
             Vertex(_fan[0]); Vertex(_fan[k]); Vertex(_fan[k + 1]); Vertex(_fan[k + 1]);
         }
         Rlgl.End();
+        if (Record is DrawRecord record) RecordImage(record, textured ? atlas.Pages[cell.Page].Texture : WhiteTexture(), n, pc);
 
         void Vertex(Vector2 p)
         {
-            if (textured)
-            {
-                float fx = (p.X - qx0) / qw, fy = (p.Y - qy0) / qh;
-                Rlgl.TexCoord2f(u0 + (u1 - u0) * fx, vBottom + (vTop - vBottom) * fy);
-            }
-            var q = turned ? UiGeometry.Rotate(p, pivot, cos, sin) : p;
-            var w = canvas.CanvasToWindow(q, _width, _height);
+            var (w, uv) = Corner(p);
+            if (textured) Rlgl.TexCoord2f(uv.X, uv.Y);
             Rlgl.Vertex2f(w.X, w.Y);
         }
+
+        (Vector2 window, Vector2 uv) Corner(Vector2 p)
+        {
+            var uv = textured ? new Vector2(u0 + (u1 - u0) * (p.X - qx0) / qw, vBottom + (vTop - vBottom) * (p.Y - qy0) / qh) : Vector2.Zero;
+            var q = turned ? UiGeometry.Rotate(p, pivot, cos, sin) : p;
+            return (canvas.CanvasToWindow(q, _width, _height), uv);
+        }
+
+        void RecordImage(DrawRecord record, Texture2D texture, int points, RlColor tint)
+        {
+            if (points == 4)
+            {
+                // The fan's rectangle: bottom left, bottom right, top right, top left (canvas y up).
+                var (a, uvA) = Corner(_fan[3]);
+                var (b, uvB) = Corner(_fan[2]);
+                var (c, uvC) = Corner(_fan[0]);
+                record.Quad(texture, a, b, c, uvA, uvB, uvC, tint);
+                return;
+            }
+            int m = 0;
+            for (int k = 1; k + 1 < points; k++)
+            {
+                _recorded[m++] = Corner(_fan[0]); _recorded[m++] = Corner(_fan[k]); _recorded[m++] = Corner(_fan[k + 1]);
+            }
+            record.Triangles(texture, _recorded.AsSpan(0, m), tint);
+        }
     }
+
+    static Texture2D WhiteTexture() => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     float _textScale = 1f;
 
@@ -141,24 +189,12 @@ public sealed class UiRenderer : IDisposable
         float scale = canvas.CanvasScale(_width, _height);
         float pixelSize = text.fontSize * rt.GetCanvasScale().Y * scale;
         if (pixelSize < 1) return;
-        var font = _fonts.Get(text.bold ? FontCache.Style.Bold : FontCache.Style.Regular, pixelSize);
         var topLeft = canvas.CanvasToWindow(new Vector2(rect.xMin, rect.yMax), _width, _height);
         var size = new Vector2(rect.width, rect.height) * scale;
-        var textSize = _fonts.Measure(font, text.text, pixelSize);
-        if (_textScale != 1f)
-        {
-            // The player's larger text grows as far as its box allows, never below the size it was built at.
-            float larger = pixelSize * _textScale;
-            var largerSize = _fonts.Measure(font, text.text, larger);
-            if (largerSize.X > size.X && largerSize.X > 0) larger = MathF.Max(pixelSize, larger * size.X / largerSize.X);
-            if (larger > pixelSize)
-            {
-                pixelSize = larger;
-                font = _fonts.Get(text.bold ? FontCache.Style.Bold : FontCache.Style.Regular, pixelSize);
-                textSize = _fonts.Measure(font, text.text, pixelSize);
-            }
-        }
-        var at = UiGeometry.AlignText(topLeft, size, textSize, text.alignment);
+        var layout = _layouts.Get(text, pixelSize, _textScale, size.X, _fonts);
+        var font = layout.Font;
+        pixelSize = layout.PixelSize;
+        var at = UiGeometry.AlignText(topLeft, size, layout.Size, text.alignment);
         float rotation = -text.transform.rotationZ;
         Vector2 origin = Vector2.Zero;
         if (rotation != 0)
@@ -168,21 +204,37 @@ public sealed class UiRenderer : IDisposable
             origin = pivot - at;
             at = pivot;
         }
+        bool premultiplied = _fonts.IsPremultiplied(font);
+        Straight(!premultiplied);
         if (text.outlineWidth > 0 && text.outlineColor.a > 0)
         {
             float o = MathF.Max(1f, text.outlineWidth * scale);
-            var oc = Straight(text.outlineColor.WithAlpha(text.outlineColor.a * color.a));
+            var oc = Tint(text.outlineColor.WithAlpha(text.outlineColor.a * color.a), premultiplied);
             for (int k = 0; k < 8; k++)
             {
-                float a = k * MathF.PI / 4;
-                _fonts.Draw(font, text.text, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, origin, rotation, pixelSize, oc);
+                var offset = at + Outline[k] * o;
+                _fonts.Draw(font, layout.Utf8, offset, origin, rotation, pixelSize, oc);
+                Record?.Text(font, layout.Utf8.AsSpan(0, layout.Length), offset, origin, rotation, pixelSize, oc, !premultiplied);
             }
         }
-        _fonts.Draw(font, text.text, at, origin, rotation, pixelSize, Straight(color));
+        var tint = Tint(color, premultiplied);
+        _fonts.Draw(font, layout.Utf8, at, origin, rotation, pixelSize, tint);
+        Record?.Text(font, layout.Utf8.AsSpan(0, layout.Length), at, origin, rotation, pixelSize, tint, !premultiplied);
     }
 
-    static RlColor Straight(Color c)
+    /// <summary>The eight directions an outline is drawn in, a copy of the text each.</summary>
+    static readonly Vector2[] Outline = MakeOutline();
+
+    static Vector2[] MakeOutline()
     {
+        var d = new Vector2[8];
+        for (int k = 0; k < 8; k++) d[k] = new Vector2(MathF.Cos(k * MathF.PI / 4), MathF.Sin(k * MathF.PI / 4));
+        return d;
+    }
+
+    static RlColor Tint(Color c, bool premultiplied)
+    {
+        if (premultiplied) return SpriteAtlas.Premultiplied(c);
         static byte B(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
         return new RlColor(B(c.r), B(c.g), B(c.b), B(c.a));
     }
