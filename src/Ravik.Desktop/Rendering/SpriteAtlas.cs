@@ -71,6 +71,8 @@ public sealed class SpriteAtlas : IDisposable
     /// while it waits for their pixels, and a frame that makes one uploads nothing else.
     /// </summary>
     Texture2D[] _storage = [];
+    /// <summary>Textures of pages let go, still to free (this thread's, as all GL calls are).</summary>
+    static readonly Queue<Texture2D> Retired = new();
     /// <summary>The page being uploaded band by band, and the rows in so far.</summary>
     PageJob? _uploading;
     int _uploadedRows;
@@ -405,6 +407,9 @@ public sealed class SpriteAtlas : IDisposable
     /// for).</summary>
     public bool BakePending()
     {
+        // A software driver takes over a millisecond to free a page's texture: the pages of an atlas let go (the
+        // old scale's after a re-bake) are freed one a frame, not ten in the frame that swaps them.
+        if (Retired.TryDequeue(out var old)) RL.UnloadTexture(old);
         if (_session == null) return false;
         long now = Stopwatch.GetTimestamp();
         if (_lastPendingAt != 0 && !Complete)
@@ -447,7 +452,7 @@ public sealed class SpriteAtlas : IDisposable
         _uploading?.Release();
         _uploading = null;
         foreach (var t in _storage)
-            if (t.Id != 0) RL.UnloadTexture(t);
+            if (t.Id != 0) Retired.Enqueue(t);
         _storage = [];
         _pages.Clear();
         _uploaded = Array.Empty<bool>();
