@@ -26,8 +26,13 @@ public sealed class DesktopApp
 
     /// <summary>Builds the scene the app shows.</summary>
     public static void BuildScene(Scene scene) => Ravik.Game.Scenes.GameScene.Build(scene);
-    static bool BakeLater(string artId) =>
-        !(artId.StartsWith("splash.", StringComparison.Ordinal) || Ravik.Game.Scenes.GameScene.ShownByTheMenu(artId));
+    /// <summary>
+    /// Art the first frame can do without: all but the splash's on a player's launch (the menu's pages come in
+    /// during the logo), all but the menu's when the game scene comes first.
+    /// </summary>
+    static Func<string, bool> BakeLater(bool gameFirst) => gameFirst
+        ? artId => !Ravik.Game.Scenes.GameScene.ShownByTheMenu(artId)
+        : artId => !artId.StartsWith("splash.", StringComparison.Ordinal);
 
     public int Run()
     {
@@ -99,7 +104,7 @@ public sealed class DesktopApp
             var built = new GameHost(HostOptions(_settings, platform, s => s.Sprites = sprites, playerSettings));
             return (built, sounds, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         });
-        world.PreBake(sprites, RL.GetRenderWidth() / WorldView.VisibleWidthUnits, BakeLater);
+        world.PreBake(sprites, RL.GetRenderWidth() / WorldView.VisibleWidthUnits, BakeLater(_settings.Autoplay));
         timeline.Mark("atlas");
         timeline.Note($"{world.Atlas.PagesFromCache} page(s) from the cache, {world.Atlas.PagesBaked} baked; rasterising on the workers", world.Atlas.RasterMilliseconds);
         var (host, sounds, sceneMs) = building.GetAwaiter().GetResult();

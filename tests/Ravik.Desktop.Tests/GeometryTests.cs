@@ -52,6 +52,28 @@ public class AtlasLayoutTests
         Assert.False(layout.TryGet("unknown", 0, out _));
     }
 
+    [Fact]
+    public void Art_the_first_frame_needs_is_packed_onto_the_first_pages_and_the_rest_after_it()
+    {
+        var lib = new SpriteLibrary();
+        // Mixed heights, so that sorting by height alone would scatter the first frame's art over every page.
+        for (int i = 0; i < 60; i++) lib.Add((i % 6 == 0 ? "first." : "later.") + i, Box(1 + i % 4, 1 + i % 9));
+        Func<string, bool> later = id => id.StartsWith("later.");
+        var layout = new AtlasLayout(lib, 71f, 1024, later);
+
+        Assert.InRange(layout.UrgentPageCount, 1, layout.PageCount - 2);
+        var urgent = layout.Cells.Where(c => !later(IdOf(lib, c.frame))).Select(c => c.cell.Page).ToList();
+        Assert.Equal(10, urgent.Count);
+        Assert.All(urgent, p => Assert.InRange(p, 0, layout.UrgentPageCount - 1));
+        Assert.Contains(layout.UrgentPageCount - 1, urgent);
+        // The deferred art fills the last urgent page's room, then the pages after it.
+        Assert.All(layout.Cells.Where(c => later(IdOf(lib, c.frame))), c => Assert.True(c.cell.Page >= layout.UrgentPageCount - 1));
+        var allAtOnce = new AtlasLayout(lib, 71f, 1024);
+        Assert.Equal(allAtOnce.PageCount, allAtOnce.UrgentPageCount);
+
+        static string IdOf(SpriteLibrary lib, SpriteFrame f) => lib.All.First(a => a.Frames.Contains(f)).Id;
+    }
+
     [Theory]
     [InlineData(71f, 71f, false)]
     [InlineData(71f, 85f, false)]

@@ -66,10 +66,13 @@ public sealed class SpriteAtlas : IDisposable
     public bool Complete => Layout != null && _uploadedCount == _uploaded.Length;
 
     /// <summary>
-    /// Each page's texture, made before its pixels are there: making one costs a software driver about as much as
-    /// filling it (it clears the storage), so a start makes them all while it waits for the first pages.
+    /// Each page's texture, made before its pixels are there: making one costs a software driver 10-15 ms (it
+    /// allocates and clears the storage), eight times the upload of its pixels, so a start makes the urgent ones
+    /// while it waits for their pixels, and a frame that makes one uploads nothing else.
     /// </summary>
     Texture2D[] _storage = [];
+    /// <summary>Textures of pages let go, still to free (this thread's, as all GL calls are).</summary>
+    static readonly Queue<Texture2D> Retired = new();
     /// <summary>The page being uploaded band by band, and the rows in so far.</summary>
     PageJob? _uploading;
     int _uploadedRows;
@@ -91,14 +94,16 @@ public sealed class SpriteAtlas : IDisposable
         session.Start(layout, CacheFolder != null ? AtlasCache.Key(layout) : null, urgent, this);
         Adopt(layout);
         // Pages go in whole until the urgent ones are all in, as nothing is drawn yet; while none is ready, the
-        // storage of the pages is made. The others may start finishing before the last urgent one is taken.
+        // textures of the urgent pages are made. The others' wait for the frames: made now, they would only add to
+        // the start's peak (16 MB each in a software driver) for pages nobody draws yet. Others finishing before
+        // the last urgent one is taken go in too.
         int made = 0;
         for (int n = 0; n < urgent;)
         {
             PageJob? job;
             if (!session.TryTake(out job))
             {
-                if (made < _storage.Length)
+                if (made < urgent)
                 {
                     MakeStorage(made++);
                     continue;
@@ -402,6 +407,9 @@ public sealed class SpriteAtlas : IDisposable
     /// for).</summary>
     public bool BakePending()
     {
+        // A software driver takes over a millisecond to free a page's texture: the pages of an atlas let go (the
+        // old scale's after a re-bake) are freed one a frame, not ten in the frame that swaps them.
+        if (Retired.TryDequeue(out var old)) RL.UnloadTexture(old);
         if (_session == null) return false;
         long now = Stopwatch.GetTimestamp();
         if (_lastPendingAt != 0 && !Complete)
@@ -444,7 +452,7 @@ public sealed class SpriteAtlas : IDisposable
         _uploading?.Release();
         _uploading = null;
         foreach (var t in _storage)
-            if (t.Id != 0) RL.UnloadTexture(t);
+            if (t.Id != 0) Retired.Enqueue(t);
         _storage = [];
         _pages.Clear();
         _uploaded = Array.Empty<bool>();
