@@ -2,11 +2,12 @@ namespace Ravik.Game.Sound;
 
 public sealed partial class SoundBank
 {
-    /// <summary>What the first screen plays (the splash intro, the menu's music and its interface sounds): made
-    /// before the first frame, everything else after it.</summary>
+    /// <summary>What the first screen plays (the splash intro and the menu's interface sounds): made before the
+    /// first frame, everything else after it. The menu's music is the first song made after it: rendering it took
+    /// half a second and 80 MB before a cold start's first frame, and a song asked for early starts from its top
+    /// once it is in.</summary>
     public static readonly IReadOnlyList<string> FirstNeeded =
     [
-        "music.menu",
         "pandorIntroInside.soundStick", "pandorIntroInside.awBack", "pandorIntroInside.oldmanBack",
         "pandorIntroInside.soundPoink", "pandorIntroInside.soundHit", "pandorIntroInside.soundWoop",
         "pandorIntroInside.soundController", "pandorIntroInside.soundSit", "pandorIntroInside.soundChalk",

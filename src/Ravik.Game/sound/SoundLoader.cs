@@ -75,10 +75,10 @@ public sealed class SoundLoader : IAudioClipLoader
         _render = render;
         _store = store;
         _lengthsOnly = lengthsOnly;
-        // The first screen's entries, then the songs that come next (a run's first), then effects, then the rest.
+        // The first screen's entries, then the songs that come next (the menu's, a run's), then effects, then the rest.
         var firsts = entries.Where(e => first.Contains(e.Id)).ToList();
         var rest = entries.Where(e => !first.Contains(e.Id))
-            .OrderBy(e => e.Kind != SoundKind.Music ? 1 : e.Id == "music.run" ? 0 : 2).ToList();
+            .OrderBy(e => e.Kind != SoundKind.Music ? 2 : e.Id == "music.menu" ? 0 : e.Id == "music.run" ? 1 : 3).ToList();
         _firstCount = firsts.Count;
         _order = [.. firsts, .. rest];
         _clips = new AudioClip[_order.Length];
