@@ -47,6 +47,8 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
     readonly List<ContactRecord> _scratch = new(ContactReserve);
     readonly List<Fixture> _fixtureScratch = new();
     readonly List<ScanHit> _hits = new(64);
+    LiveBox[] _live = new LiveBox[256];
+    int _liveCount;
     readonly Stack<ContactRecord> _pool = new(ContactReserve);
     readonly uint[] _layerMasks = new uint[LayerCount];
     readonly QueryReportFixtureDelegate _queryCallback;
@@ -737,6 +739,9 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
         }
 
         // What the pair filter asks of every collider, worked out once: nothing changes it until the callbacks.
+        // The live ones' boxes and layers also go into flat arrays for the scan.
+        if (_live.Length < _colliders.Count) Array.Resize(ref _live, Math.Max(_colliders.Count, _live.Length * 2));
+        _liveCount = 0;
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -750,6 +755,8 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
             var e = c.stepShape.Extents;
             c.stepMin = c.stepShape.center - e;
             c.stepMax = c.stepShape.center + e;
+            _live[_liveCount++] = new LiveBox(c.stepMin.X - ScanMargin, c.stepMin.Y - ScanMargin,
+                c.stepMax.X + ScanMargin, c.stepMax.Y + ScanMargin, 1u << c.stepLayer, c);
         }
 
         // Pairs the solver does not see (neither body dynamic, or a trigger on either side): test the ones that may
@@ -817,15 +824,15 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
     {
         _hits.Clear();
         int fresh = 0;
-        var min = q.stepMin;
-        var max = q.stepMax;
-        for (int j = 0; j < _colliders.Count; j++)
+        float minX = q.stepMin.X, minY = q.stepMin.Y, maxX = q.stepMax.X, maxY = q.stepMax.Y;
+        uint meets = _layerMasks[q.stepLayer];
+        var live = _live;
+        for (int j = 0; j < _liveCount; j++)
         {
-            var d = _colliders[j];
-            if (!d.stepLive || d == q) continue;
-            if (d.stepMin.X > max.X + ScanMargin || d.stepMax.X < min.X - ScanMargin ||
-                d.stepMin.Y > max.Y + ScanMargin || d.stepMax.Y < min.Y - ScanMargin) continue;
-            if (!Pairs(q, d) || !Overlap2D.Test(in q.stepShape, in d.stepShape, out var normal, out var point)) continue;
+            ref readonly var box = ref live[j];
+            if ((meets & box.layerBit) == 0 || box.minX > maxX || box.maxX < minX || box.minY > maxY || box.maxY < minY) continue;
+            var d = box.collider;
+            if (d == q || !Pairs(q, d) || !Overlap2D.Test(in q.stepShape, in d.stepShape, out var normal, out var point)) continue;
             if (!_contacts.ContainsKey(Key(q, d)) && ++fresh > 1) return false;
             _hits.Add(new ScanHit(d, normal, point));
         }
@@ -839,6 +846,9 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
     }
 
     readonly record struct ScanHit(Collider2D other, Vector2 normal, Vector2 point);
+
+    /// <summary>A live collider's box for the step, widened by the scan margin, with its layer's bit.</summary>
+    readonly record struct LiveBox(float minX, float minY, float maxX, float maxY, uint layerBit, Collider2D collider);
 
     static void GetWorldShape(Collider2D c, out WorldShape s)
     {
