@@ -44,6 +44,11 @@ public abstract class Collider2D : Behaviour
     internal bool shapeDirty = true;
     internal bool recheck;
     internal int movedStep = -1;
+    // The contact search's view of this collider in the step being searched (see PhysicsWorld.FindContacts).
+    internal bool stepLive, stepDynamic, stepCandidate;
+    internal int stepLayer;
+    internal WorldShape stepShape;
+    internal Vector2 stepMin, stepMax;
     internal int appliedLayer = -1;
     internal int appliedMatrixVersion = -1;
     internal float appliedFriction = float.NaN;

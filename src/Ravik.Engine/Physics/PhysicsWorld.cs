@@ -46,6 +46,9 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
     readonly List<ContactRecord> _exits = new(ContactReserve);
     readonly List<ContactRecord> _scratch = new(ContactReserve);
     readonly List<Fixture> _fixtureScratch = new();
+    readonly List<ScanHit> _hits = new(64);
+    LiveBox[] _live = new LiveBox[256];
+    int _liveCount;
     readonly Stack<ContactRecord> _pool = new(ContactReserve);
     readonly uint[] _layerMasks = new uint[LayerCount];
     readonly QueryReportFixtureDelegate _queryCallback;
@@ -723,12 +726,6 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
 
     static bool IsDynamic(Collider2D c) => c.fixture?.Body is { BodyType: BodyType.Dynamic, Enabled: true };
 
-    /// <summary>Whether the pair is ours to test rather than the solver's.</summary>
-    static bool IsOwnPair(Collider2D x, Collider2D y) => x.isTrigger || y.isTrigger || (!IsDynamic(x) && !IsDynamic(y));
-
-    /// <summary>A collider whose pairs may have changed this step: dynamic ones always, others when moved.</summary>
-    bool IsQueryCandidate(Collider2D c) => IsLive(c) && (IsDynamic(c) || Moved(c));
-
     void FindContacts()
     {
         // Pairs with a dynamic body: the solver's contacts.
@@ -741,17 +738,36 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
             Touch(ca, cb, c, default, default);
         }
 
+        // What the pair filter asks of every collider, worked out once: nothing changes it until the callbacks.
+        // The live ones' boxes and layers also go into flat arrays for the scan.
+        if (_live.Length < _colliders.Count) Array.Resize(ref _live, Math.Max(_colliders.Count, _live.Length * 2));
+        _liveCount = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            c.stepLive = IsLive(c);
+            c.stepDynamic = IsDynamic(c);
+            // Its pairs may have changed this step: dynamic ones always, others when moved.
+            c.stepCandidate = c.stepLive && (c.stepDynamic || Moved(c));
+            c.stepLayer = LayerOf(c);
+            if (!c.stepLive) continue;
+            GetWorldShape(c, out c.stepShape);
+            var e = c.stepShape.Extents;
+            c.stepMin = c.stepShape.center - e;
+            c.stepMax = c.stepShape.center + e;
+            _live[_liveCount++] = new LiveBox(c.stepMin.X - ScanMargin, c.stepMin.Y - ScanMargin,
+                c.stepMax.X + ScanMargin, c.stepMax.Y + ScanMargin, 1u << c.stepLayer, c);
+        }
+
         // Pairs the solver does not see (neither body dynamic, or a trigger on either side): test the ones that may
         // have changed ourselves.
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (!IsQueryCandidate(c)) continue;
+            if (!c.stepCandidate || Scan(c)) continue;
             _queryCollider = c;
-            GetWorldShape(c, out _queryShape);
-            var ext = _queryShape.Extents;
-            var aabb = new AABB(new AVec(_queryShape.center.X - ext.X, _queryShape.center.Y - ext.Y),
-                                new AVec(_queryShape.center.X + ext.X, _queryShape.center.Y + ext.Y));
+            _queryShape = c.stepShape;
+            var aabb = new AABB(new AVec(c.stepMin.X, c.stepMin.Y), new AVec(c.stepMax.X, c.stepMax.Y));
             _world.QueryAABB(_queryCallback, ref aabb);
         }
         _queryCollider = null;
@@ -761,7 +777,8 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
         {
             var r = entry.Value;
             if (r.lastSeen == _step) continue;
-            if (IsLive(r.a) && IsLive(r.b) && !IsQueryCandidate(r.a) && !IsQueryCandidate(r.b) && LayersMeet(r.a, r.b))
+            // Live means registered, so the step's flags are current.
+            if (IsLive(r.a) && IsLive(r.b) && !r.a.stepCandidate && !r.b.stepCandidate && LayersMeet(r.a, r.b))
             {
                 r.lastSeen = _step;
                 continue;
@@ -775,17 +792,63 @@ public sealed class PhysicsWorld : ISceneSystem, IFixedStepSystem, ISceneAware
     bool OnQueryFixture(Fixture f)
     {
         var q = _queryCollider!;
-        // Colliders of one object (or of one body) move together and never touch each other.
-        if (f.Tag is not Collider2D d || d.gameObject == q.gameObject || !d.registered) return true;
-        var body = f.Body;
-        if (body == q.fixture!.Body || !IsOwnPair(q, d)) return true;
-        // When both are tested this step, the one with the lower id tests the pair.
-        if (d.id < q.id && IsQueryCandidate(d)) return true;
-        if (!LayersMeet(q, d)) return true;
-        GetWorldShape(d, out var other);
-        if (Overlap2D.Test(in _queryShape, in other, out var normal, out var point)) Touch(q, d, null, normal, point);
+        // Registered colliders are all in the list, so their step flags are current.
+        if (f.Tag is not Collider2D d || !d.registered || !Pairs(q, d)) return true;
+        if (Overlap2D.Test(in _queryShape, in d.stepShape, out var normal, out var point)) Touch(q, d, null, normal, point);
         return true;
     }
+
+    /// <summary>Whether q tests the pair with d this step (both registered, d live).</summary>
+    bool Pairs(Collider2D q, Collider2D d)
+    {
+        if ((_layerMasks[q.stepLayer] & (1u << d.stepLayer)) == 0) return false;
+        // Colliders of one object (or of one body) move together and never touch each other.
+        if (d.gameObject == q.gameObject || d.fixture!.Body == q.fixture!.Body) return false;
+        // Ours when a trigger is on either side or neither body is dynamic; the solver has the rest.
+        if (!q.isTrigger && !d.isTrigger && (q.stepDynamic || d.stepDynamic)) return false;
+        // When both are tested this step, the one with the lower id tests the pair.
+        return d.id >= q.id || !d.stepCandidate;
+    }
+
+    /// <summary>Outside any query's fat box, by more than rounding: every shape the tree would hand over and find
+    /// overlapping is well inside it.</summary>
+    const float ScanMargin = 0.01f;
+
+    /// <summary>
+    /// The same test as the tree query, over the list: a street holds a few dozen colliders whose boxes mostly
+    /// overlap, so a straight pass beats walking the tree. The tree hands out pairs in its own order, and new pairs
+    /// are reported in the order found; so when q finds more than one new pair the tree query runs instead, and
+    /// nothing here is kept (false). Pairs already in contact only have their step stamped, in any order.
+    /// </summary>
+    bool Scan(Collider2D q)
+    {
+        _hits.Clear();
+        int fresh = 0;
+        float minX = q.stepMin.X, minY = q.stepMin.Y, maxX = q.stepMax.X, maxY = q.stepMax.Y;
+        uint meets = _layerMasks[q.stepLayer];
+        var live = _live;
+        for (int j = 0; j < _liveCount; j++)
+        {
+            ref readonly var box = ref live[j];
+            if ((meets & box.layerBit) == 0 || box.minX > maxX || box.maxX < minX || box.minY > maxY || box.maxY < minY) continue;
+            var d = box.collider;
+            if (d == q || !Pairs(q, d) || !Overlap2D.Test(in q.stepShape, in d.stepShape, out var normal, out var point)) continue;
+            if (!_contacts.ContainsKey(Key(q, d)) && ++fresh > 1) return false;
+            _hits.Add(new ScanHit(d, normal, point));
+        }
+        for (int j = 0; j < _hits.Count; j++)
+        {
+            var h = _hits[j];
+            Touch(q, h.other, null, h.normal, h.point);
+        }
+        _hits.Clear();
+        return true;
+    }
+
+    readonly record struct ScanHit(Collider2D other, Vector2 normal, Vector2 point);
+
+    /// <summary>A live collider's box for the step, widened by the scan margin, with its layer's bit.</summary>
+    readonly record struct LiveBox(float minX, float minY, float maxX, float maxY, uint layerBit, Collider2D collider);
 
     static void GetWorldShape(Collider2D c, out WorldShape s)
     {
