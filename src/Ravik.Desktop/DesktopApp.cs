@@ -53,10 +53,12 @@ public sealed class DesktopApp
             Console.Error.WriteLine(display.Problem);
             return Cli.CommandLine.Failure;
         }
+        timeline.Mark("display probe");
         // The first screen's sounds are made on other cores while the window opens; the rest once the art is baked.
         var cacheFolder = Caching.CacheFile.Folder();
         _ = Ravik.Game.SoundLibrary.LoadAsync(() => SoundBankCache.Open(cacheFolder, background: false));
         var playerSettings = OpenSettings(_settings);
+        timeline.Mark("settings");
         // The art too, once the settings are read: started earlier, its threads slowed the reading more than they won.
         var art = ArtLoading.Start();
         var (askedWidth, askedHeight) = WindowControl.InitialSize(playerSettings.Current, _settings);
