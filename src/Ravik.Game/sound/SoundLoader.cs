@@ -226,6 +226,9 @@ public sealed class SoundLoader : IAudioClipLoader
             else made = _render(e);
             pcm = AudioClip.Quantize(made.Samples, out scale);
             rendered = true;
+            // A song's working buffers are large and short-lived: gather them before the next song asks for as much
+            // again, in the background, so a first launch does not hold several songs' worth at once.
+            if (clip.isLong) GC.Collect(2, GCCollectionMode.Forced, blocking: false);
             Interlocked.Increment(ref _rendered);
         }
         else Interlocked.Increment(ref _read);
