@@ -200,8 +200,7 @@ public sealed class SoundCacheStore : ISoundStore, IDisposable
     {
         Directory.CreateDirectory(_folder);
         // A run killed mid-write leaves its part-file behind; an hour on, nobody is still writing it.
-        foreach (var stale in Directory.EnumerateFiles(_folder, Path.GetFileName(_path) + ".*.tmp"))
-            if (File.GetLastWriteTimeUtc(stale) < DateTime.UtcNow.AddHours(-1)) File.Delete(stale);
+        CacheFile.DeleteStaleParts(_folder, Path.GetFileName(_path) + ".*.tmp", TimeSpan.FromHours(1));
         _temp = $"{_path}.{Environment.ProcessId}.tmp";
         _out = new FileStream(_temp, FileMode.Create, FileAccess.ReadWrite, FileShare.None, 1 << 16);
         _out.Write(new byte[HeaderSize]);

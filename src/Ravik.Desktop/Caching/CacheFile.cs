@@ -106,6 +106,20 @@ public static class CacheFile
         }
     }
 
+    /// <summary>Deletes the part-files (<c>*.tmp</c>) matching <paramref name="pattern"/> that nobody has written to for
+    /// <paramref name="age"/>: what a run stopped while writing left behind.</summary>
+    public static void DeleteStaleParts(string folder, string pattern, TimeSpan age)
+    {
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            var before = DateTime.UtcNow - age;
+            foreach (var f in new DirectoryInfo(folder).GetFiles(pattern))
+                if (f.LastWriteTimeUtc < before) f.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
     /// <summary>Deletes the files of <paramref name="prefix"/> in the folder that other keys made.</summary>
     public static void DeleteOthers(string folder, string prefix, string keepTag)
     {

@@ -92,11 +92,9 @@ public static class AtlasCache
     {
         string mine = Prefix + CodeTag() + "-";
         CacheFile.DeleteOthers(folder, Prefix, CodeTag() + "-");
+        CacheFile.DeleteStaleParts(folder, Prefix + "*.tmp", TimeSpan.FromMinutes(10));
         try
         {
-            // What a run stopped while writing left behind.
-            foreach (var f in new DirectoryInfo(folder).GetFiles(Prefix + "*.tmp"))
-                if (f.LastWriteTimeUtc < DateTime.UtcNow.AddMinutes(-10)) f.Delete();
             var firstPages = new DirectoryInfo(folder).GetFiles(mine + "*-0.bin");
             if (firstPages.Length <= PlansKept) return;
             Array.Sort(firstPages, (a, b) => b.LastWriteTimeUtc.CompareTo(a.LastWriteTimeUtc));
